@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Reflection;
+
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// Fixes up the fields of cloned components: references into the cloned hierarchy point to the copies, and lists and
+/// arrays are copied so a clone never shares a mutable collection with its template.
+/// </summary>
+internal static class Cloning
+{
+    private static readonly Dictionary<Type, FieldInfo[]> _fields = new();
+
+    public static void RemapAll(Dictionary<object, object> map)
+    {
+        foreach (var kv in map)
+            if (kv.Value is Component c) Remap(c, map);
+    }
+
+    private static void Remap(Component c, Dictionary<object, object> map)
+    {
+        FieldInfo[] fields = FieldsOf(c.GetType());
+        for (int i = 0; i < fields.Length; i++)
+        {
+            FieldInfo f = fields[i];
+            object? v = f.GetValue(c);
+            if (v == null) continue;
+            object? nv = RemapValue(v, f.FieldType, map);
+            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+        }
+    }
+
+    private static object? RemapValue(object v, Type declared, Dictionary<object, object> map)
+    {
+        if (v is Entity or Component) return map.TryGetValue(v, out object? m) ? m : v;
+        Type t = v.GetType();
+        if (t.IsArray && v is Array arr)
+        {
+            var copy = (Array)arr.Clone();
+            if (!t.GetElementType()!.IsValueType)
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    object? e = copy.GetValue(i);
+                    if (e is Entity or Component && map.TryGetValue(e, out object? m)) copy.SetValue(m, i);
+                }
+            return copy;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && v is IList list)
+        {
+            var copy = (IList)Activator.CreateInstance(t, list.Count)!;
+            for (int i = 0; i < list.Count; i++)
+            {
+                object? e = list[i];
+                if (e is Entity or Component && map.TryGetValue(e, out object? m)) e = m;
+                copy.Add(e);
+            }
+            return copy;
+        }
+        return v;
+    }
+
+    private static FieldInfo[] FieldsOf(Type t)
+    {
+        if (_fields.TryGetValue(t, out var cached)) return cached;
+        var list = new List<FieldInfo>();
+        for (Type? k = t; k != null && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
+                Type ft = f.FieldType;
+                if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft)) continue;
+                list.Add(f);
+            }
+        }
+        cached = list.ToArray();
+        _fields[t] = cached;
+        return cached;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Reflection;
+
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// Behaviour attached to an entity. Lifecycle: <see cref="Awake"/> once when the entity is first active in the
+/// hierarchy (inside the activating call), <see cref="OnEnable"/>/<see cref="OnDisable"/> on every change of
+/// enabled-and-active, <see cref="Start"/> once before the first <see cref="Update"/>, <see cref="OnDestroy"/> last.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool _awoken;
+    internal bool _started;
+    internal bool _live;
+    internal bool _destroyed;
+    internal int _frameListIndex = -1;
+    internal List<TaskRecord>? _tasks;
+
+    public Entity Entity { get; internal set; } = null!;
+
+    /// <summary>A disabled component gets no per-frame step; its tasks and delayed calls go on.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Entity?.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _live;
+
+    public string Name => Entity.Name;
+    public string Tag => Entity.Tag;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnDestroy() { }
+
+    // ---- lookups, forwarded to the entity ----
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Entity.GetComponentInParent<T>(includeInactive);
+
+    // ---- tasks ----
+
+    /// <summary>Starts a task owned by this component: its first step runs now; it ends when the entity is deactivated.</summary>
+    public TaskHandle StartTask(IEnumerator routine) => World.Current.Tasks.Start(this, routine);
+
+    public void StopTask(TaskHandle handle) => handle.Stop();
+
+    /// <summary>Stops every task of this component (delayed calls are not tasks and go on).</summary>
+    public void StopAllTasks() => World.Current.Tasks.StopOwned(this, includeDelayed: false);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> scaled seconds, in the task phase, even if the entity is inactive by then.</summary>
+    public TaskHandle Invoke(Action action, float delay) => World.Current.Tasks.Delay(this, action, delay);
+
+    /// <summary>Cancels pending delayed calls of this component that call <paramref name="action"/> (all when null).</summary>
+    public void CancelInvoke(Action? action = null) => World.Current.Tasks.CancelDelayed(this, action);
+
+    public bool IsInvoking(Action action) => World.Current.Tasks.IsDelayed(this, action);
+
+    // ---- per-type facts, computed once ----
+    private static readonly Dictionary<Type, (bool update, bool start)> _overrides = new();
+
+    internal (bool update, bool start) Overrides
+    {
+        get
+        {
+            Type t = GetType();
+            if (_overrides.TryGetValue(t, out var o)) return o;
+            o = (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(Start)));
+            _overrides[t] = o;
+            return o;
+        }
+    }
+
+    private static bool IsOverridden(Type t, string method)
+    {
+        MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Shallow copy for cloning; the entity clones remap references afterwards.</summary>
+    internal Component CloneRaw()
+    {
+        var c = (Component)MemberwiseClone();
+        c._awoken = false;
+        c._started = false;
+        c._live = false;
+        c._destroyed = false;
+        c._frameListIndex = -1;
+        c._tasks = null;
+        c.Entity = null!;
+        return c;
+    }
+
+    /// <summary>Called on a clone after its fields were copied and remapped, before it is set up. Render models reset runtime buffers here.</summary>
+    protected internal virtual void OnCloned() { }
+}

@@ -1,0 +1,34 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// Turns irregular display frames into fixed steps: at most <see cref="MaxStepsPerFrame"/> per display frame; a longer
+/// stall drops the backlog instead of trying to catch up.
+/// </summary>
+public sealed class FixedStepper
+{
+    private double _accumulator;
+
+    public FixedStepper(float step = 1f / 60f, int maxStepsPerFrame = 5)
+    {
+        Step = step;
+        MaxStepsPerFrame = maxStepsPerFrame;
+    }
+
+    public float Step { get; }
+    public int MaxStepsPerFrame { get; }
+
+    /// <summary>Adds elapsed real seconds and returns how many steps to run now.</summary>
+    public int Advance(double elapsedSeconds)
+    {
+        if (elapsedSeconds > 0) _accumulator += elapsedSeconds;
+        int steps = (int)((_accumulator + 1e-9) / Step);
+        if (steps > MaxStepsPerFrame)
+        {
+            _accumulator = 0;
+            return MaxStepsPerFrame;
+        }
+        _accumulator -= steps * (double)Step;
+        if (_accumulator < 0) _accumulator = 0;
+        return steps;
+    }
+}

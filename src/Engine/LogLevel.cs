@@ -1,0 +1,9 @@
+namespace StoneAndFrost.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

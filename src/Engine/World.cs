@@ -1,0 +1,200 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// The scene and its frame. <see cref="Frame"/> is the one place the frame order is written down.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<Entity> _roots = new();
+    private readonly List<Component?> _frameList = new();
+    private int _frameListHoles;
+    private readonly List<Entity> _destroyQueue = new();
+    private readonly List<Entity> _destroyBatch = new();
+    private readonly InputState _input = new();
+
+    public World()
+    {
+        Tasks = new TaskScheduler();
+        Tweens = new TweenSystem();
+        Physics = new PhysicsWorld();
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world game code talks to. A host sets it; a default world exists so tools can build entities.</summary>
+    public static World Current
+    {
+        get => _current ??= new World();
+        set => _current = value;
+    }
+
+    public TaskScheduler Tasks { get; }
+    public TweenSystem Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+
+    public IReadOnlyList<Entity> Roots => _roots;
+
+    /// <summary>Raised when a component becomes enabled-and-active (render registries listen).</summary>
+    public event Action<Component>? ComponentLive;
+
+    /// <summary>Raised when a component stops being enabled-and-active.</summary>
+    public event Action<Component>? ComponentDead;
+
+    /// <summary>
+    /// One frame: (1) input is sampled, (2) per-frame steps in activation order (start first where due),
+    /// (3) tasks resume in start order, (4) tweens advance, (5) physics delivers trigger contacts,
+    /// (6) deferred destruction and scene loads take effect.
+    /// </summary>
+    public void Frame(float deltaTime, IInputSource? input = null)
+    {
+        Time.Advance(deltaTime);
+        _input.BeginFrame();
+        input?.Sample(_input);
+        Input.Current = _input;
+
+        RunFrameSteps();
+        Tasks.Resume(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount);
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Physics.Step();
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+    }
+
+    private void RunFrameSteps()
+    {
+        int count = _frameList.Count; // anything that goes live during this loop waits for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            Component? c = _frameList[i];
+            if (c == null || !c._live) continue;
+            var (update, start) = c.Overrides;
+            if (!c._started)
+            {
+                c._started = true;
+                if (start) c.Start();
+                if (!update) { RemoveFromFrameList(c); continue; }
+                if (!c._live) continue;
+            }
+            if (update) c.Update();
+        }
+        if (_frameListHoles > 64 && _frameListHoles > _frameList.Count / 4) CompactFrameList();
+        else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
+    }
+
+    internal void OnComponentLive(Component c)
+    {
+        var (update, start) = c.Overrides;
+        if (c._frameListIndex < 0 && (update || (start && !c._started)))
+        {
+            c._frameListIndex = _frameList.Count;
+            _frameList.Add(c);
+        }
+        ComponentLive?.Invoke(c);
+    }
+
+    internal void OnComponentDead(Component c)
+    {
+        RemoveFromFrameList(c);
+        ComponentDead?.Invoke(c);
+    }
+
+    private void RemoveFromFrameList(Component c)
+    {
+        int i = c._frameListIndex;
+        if (i < 0) return;
+        c._frameListIndex = -1;
+        // Only ever leave a hole: the frame loop may be walking this list.
+        _frameList[i] = null;
+        _frameListHoles++;
+    }
+
+    private void CompactFrameList()
+    {
+        int w = 0;
+        for (int r = 0; r < _frameList.Count; r++)
+        {
+            Component? c = _frameList[r];
+            if (c == null) continue;
+            c._frameListIndex = w;
+            _frameList[w++] = c;
+        }
+        _frameList.RemoveRange(w, _frameList.Count - w);
+        _frameListHoles = 0;
+    }
+
+    // ---- roots ----
+
+    internal void AddRoot(Entity e) => _roots.Add(e);
+    internal void RemoveRoot(Entity e) => _roots.Remove(e);
+    internal int IndexOfRoot(Entity e) => _roots.IndexOf(e);
+
+    public Entity? FindRoot(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+            if (_roots[i].Name == name && !_roots[i].IsDestroyed) return _roots[i];
+        return null;
+    }
+
+    /// <summary>Depth-first search of the whole scene by name (active or not). For set-up code, not per frame.</summary>
+    public Entity? Find(string name)
+    {
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            Entity? found = FindIn(_roots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static Entity? FindIn(Entity e, string name)
+    {
+        if (e.Name == name && !e.IsDestroyed) return e;
+        for (int i = 0; i < e.ChildCount; i++)
+        {
+            Entity? f = FindIn(e.GetChild(i), name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T on active entities, in hierarchy order.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    // ---- destruction ----
+
+    internal void QueueDestroy(Entity e) => _destroyQueue.Add(e);
+
+    internal void OnEntityDestroyed(Entity e)
+    {
+        Tweens.KillTarget(e, complete: false);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _destroyBatch.Count; i++) _destroyBatch[i].DestroyNow();
+            _destroyBatch.Clear();
+        }
+    }
+
+    /// <summary>Destroys every root that does not survive loads, at once (scene loads call this).</summary>
+    internal void DestroyScene()
+    {
+        FlushDestroyed();
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= _roots.Count) continue;
+            Entity e = _roots[i];
+            if (!e._survivesLoad) e.DestroyNow();
+        }
+        FlushDestroyed();
+    }
+}
