@@ -13,6 +13,7 @@ public sealed class World
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
     private readonly InputState _input = new();
+    private readonly PointerDispatcher _pointer = new();
 
     public World()
     {
@@ -20,6 +21,7 @@ public sealed class World
         Tweens = new TweenSystem();
         Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
+        Render = new RenderLists();
     }
 
     /// <summary>The world game code talks to. A host sets it; a default world exists so tools can build entities.</summary>
@@ -33,6 +35,7 @@ public sealed class World
     public TweenSystem Tweens { get; }
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
+    public RenderLists Render { get; }
 
     public IReadOnlyList<Entity> Roots => _roots;
 
@@ -43,7 +46,7 @@ public sealed class World
     public event Action<Component>? ComponentDead;
 
     /// <summary>
-    /// One frame: (1) input is sampled, (2) per-frame steps in activation order (start first where due),
+    /// One frame: (1) input is sampled and the interface's buttons and sliders hear the pointer, (2) per-frame steps in activation order (start first where due),
     /// (3) tasks resume in start order, (4) tweens advance, (5) physics delivers trigger contacts,
     /// (6) deferred destruction and scene loads take effect.
     /// </summary>
@@ -53,6 +56,7 @@ public sealed class World
         _input.BeginFrame();
         input?.Sample(_input);
         Input.Current = _input;
+        _pointer.Process(_input);
 
         RunFrameSteps();
         Tasks.Resume(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount);

@@ -1,0 +1,13 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>One live particle of an effect, in world (or canvas) units.</summary>
+public struct Particle
+{
+    public Vec2 Position;
+    public Vec2 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public float Spin;
+}

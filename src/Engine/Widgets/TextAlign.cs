@@ -1,0 +1,8 @@
+namespace StoneAndFrost.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
