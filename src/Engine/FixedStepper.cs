@@ -21,7 +21,8 @@ public sealed class FixedStepper
     public int Advance(double elapsedSeconds)
     {
         if (elapsedSeconds > 0) _accumulator += elapsedSeconds;
-        int steps = (int)((_accumulator + 1e-9) / Step);
+        // A little slack so that a display frame of exactly n steps (in double) gives n despite the float step.
+        int steps = (int)(_accumulator / Step + 1e-4);
         if (steps > MaxStepsPerFrame)
         {
             _accumulator = 0;
