@@ -1,0 +1,70 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Data;
+
+/// <summary>
+/// The two currencies. Gold lives only in memory and starts every run at 0; diamonds are kept in the preference
+/// store under <see cref="DiamondKey"/> and written through on every change. The setters add a signed amount.
+/// </summary>
+public static class CurrenciesData
+{
+    public const string DiamondKey = "Diamond";
+
+    private static int _gold;
+    private static int _diamond;
+    private static bool _initialized;
+
+    static CurrenciesData() => ProcessState.RegisterReset(ResetProcessState);
+
+    /// <summary>Loads the saved diamonds once per process; a missing entry reads as 0.</summary>
+    public static void Init()
+    {
+        if (_initialized) return;
+        _diamond = Prefs.GetInt(DiamondKey, 0);
+        _initialized = true;
+    }
+
+    public static int GetGold()
+    {
+        Init();
+        return _gold;
+    }
+
+    public static int GetDiamond()
+    {
+        Init();
+        return _diamond;
+    }
+
+    /// <summary>Adds <paramref name="delta"/> (negative to spend) and returns the new amount.</summary>
+    public static int SetGold(int delta)
+    {
+        _gold += delta;
+        return _gold;
+    }
+
+    /// <summary>Adds <paramref name="delta"/> (negative to spend), saves the new amount at once and returns it.</summary>
+    public static int SetDiamond(int delta)
+    {
+        // Load first: a change made before the first read would otherwise overwrite the saved count with delta alone.
+        Init();
+        _diamond += delta;
+        Prefs.SetInt(DiamondKey, _diamond);
+        return _diamond;
+    }
+
+    public static void ZeroGold() => _gold = 0;
+
+    /// <summary>
+    /// Saves 0 diamonds. The amount in memory stays as it is, so the reset shows after the next program start;
+    /// a diamond change before then saves the amount in memory plus the change.
+    /// </summary>
+    public static void Reset() => Prefs.SetInt(DiamondKey, 0);
+
+    private static void ResetProcessState()
+    {
+        _gold = 0;
+        _diamond = 0;
+        _initialized = false;
+    }
+}

@@ -1,0 +1,78 @@
+using StoneAndFrost.Data;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Game.Tests.Data;
+
+public sealed class CurrenciesDataTests : IDisposable
+{
+    private readonly string _saveDir = Path.Combine(Path.GetTempPath(), "sf-currency-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        new HeadlessHost();
+        if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
+    }
+
+    /// <summary>A new host is a program start with the save directory of a real install.</summary>
+    private HeadlessHost Start() => new(dataDirectory: _saveDir);
+
+    private static int SavedOnDisk(string dir)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, Prefs.FileName)));
+        return doc.RootElement.GetProperty(CurrenciesData.DiamondKey).GetInt32();
+    }
+
+    [Fact]
+    public void GoldSetterAddsASignedAmount()
+    {
+        Start();
+        CurrenciesData.SetGold(120);
+        Assert.Equal(70, CurrenciesData.SetGold(-50));
+        Assert.Equal(70, CurrenciesData.GetGold());
+        CurrenciesData.ZeroGold();
+        Assert.Equal(0, CurrenciesData.GetGold());
+    }
+
+    [Fact]
+    public void DiamondsAreWrittenThroughAndSurviveARestart()
+    {
+        Start();
+        Assert.Equal(0, CurrenciesData.GetDiamond());
+        CurrenciesData.SetDiamond(12);
+        Start();
+        Assert.Equal(12, CurrenciesData.GetDiamond());
+
+        Assert.Equal(17, CurrenciesData.SetDiamond(5));
+        Assert.Equal(17, SavedOnDisk(_saveDir));
+        Start();
+        Assert.Equal(17, CurrenciesData.GetDiamond());
+        Assert.Equal(0, CurrenciesData.GetGold());
+    }
+
+    [Fact]
+    public void ResetShowsOnlyAfterARestart()
+    {
+        Start();
+        CurrenciesData.SetDiamond(30);
+
+        CurrenciesData.Reset();
+        Assert.Equal(30, CurrenciesData.GetDiamond());
+        Assert.Equal(0, SavedOnDisk(_saveDir));
+
+        Start();
+        Assert.Equal(0, CurrenciesData.GetDiamond());
+    }
+
+    [Fact]
+    public void AChangeBeforeTheFirstReadKeepsTheSavedCount()
+    {
+        Start();
+        CurrenciesData.SetDiamond(40);
+        Start();
+
+        // No read yet in this run: the reward must add to the saved 40, not replace it.
+        Assert.Equal(43, CurrenciesData.SetDiamond(3));
+        Start();
+        Assert.Equal(43, CurrenciesData.GetDiamond());
+    }
+}
