@@ -1,0 +1,6 @@
+namespace StoneAndFrost.Data.Interfaces;
+
+public interface IPushable
+{
+    void Push(float distance);
+}

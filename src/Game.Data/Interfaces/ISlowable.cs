@@ -1,0 +1,6 @@
+namespace StoneAndFrost.Data.Interfaces;
+
+public interface ISlowable
+{
+    void ApplySlow(float amount);
+}
