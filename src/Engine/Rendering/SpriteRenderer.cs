@@ -1,13 +1,13 @@
 namespace StoneAndFrost.Engine;
 
 /// <summary>A sprite drawn at its entity through the main camera: sprite key, colour with alpha, size in world units, sorting order, flip.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IColorTarget
 {
     private static readonly Action<SpriteRenderer, int> _setIndex = (s, i) => s._listIndex = i;
     internal int _listIndex = -1;
 
     public string SpriteKey = "";
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
     /// <summary>Drawn size in world units before the entity's scale.</summary>
     public Vec2 Size = Vec2.One;
     /// <summary>Where the entity's position sits on the sprite, (0.5, 0.5) the centre, (0.5, 0) the bottom middle.</summary>
@@ -22,7 +22,7 @@ public sealed class SpriteRenderer : Component
     public float Alpha
     {
         get => Color.A;
-        set => Color.A = value;
+        set => Color = Color.WithAlpha(value);
     }
 
     protected internal override void Awake()

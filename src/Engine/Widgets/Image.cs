@@ -1,12 +1,12 @@
 namespace StoneAndFrost.Engine;
 
 /// <summary>An interface image: a sprite key (empty draws a plain, optionally rounded, rectangle), a colour and a fill amount.</summary>
-public sealed class Image : Widget
+public sealed class Image : Widget, IColorTarget, IFillTarget
 {
     private float _fillAmount = 1f;
 
     public string SpriteKey = "";
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
     public FillMethod FillMethod = FillMethod.None;
     public int FillOrigin;
     /// <summary>Corner radius in reference pixels for plain rectangles.</summary>

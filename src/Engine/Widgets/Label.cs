@@ -1,13 +1,13 @@
 namespace StoneAndFrost.Engine;
 
 /// <summary>A text label laid out in its widget rectangle.</summary>
-public sealed class Label : Widget
+public sealed class Label : Widget, IColorTarget
 {
     private string _text = "";
     private int _number = int.MinValue;
     private string? _numberFormat;
 
-    public Color Color = Color.White;
+    public Color Color { get; set; } = Color.White;
     public float FontSize = 36f;
     public TextAlign Align = TextAlign.Center;
     public bool Bold;
