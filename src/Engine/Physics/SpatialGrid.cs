@@ -1,0 +1,124 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// A uniform grid over the colliders' bounds, rebuilt by counting sort into reused arrays. Cells are clamped at the
+/// border, so the outer cells reach to infinity and every point maps to a cell: a pair that overlaps, or a query that
+/// touches a collider, always shares a cell with it. Each cell lists colliders in ascending dense index.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    // Keeps a far-away stray from making the cell array huge: the cells grow instead.
+    private const int MaxCellsPerAxis = 128;
+
+    private int[] _cellStart = new int[1];
+    private int[] _cursor = new int[1];
+    private int[] _items = new int[64];
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float OriginX { get; private set; }
+    public float OriginY { get; private set; }
+    public float InverseCell { get; private set; }
+
+    public int[] CellStart => _cellStart;
+    public int[] Items => _items;
+
+    public void Build(Collider2D[] colliders, int count, float cellSize)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (!c._placed) continue;
+            minX = MathF.Min(minX, c._cx - c._ex);
+            minY = MathF.Min(minY, c._cy - c._ey);
+            maxX = MathF.Max(maxX, c._cx + c._ex);
+            maxY = MathF.Max(maxY, c._cy + c._ey);
+        }
+        if (minX > maxX)
+        {
+            Width = Height = 0;
+            for (int i = 0; i < count; i++) MarkUnfiled(colliders[i]);
+            return;
+        }
+
+        float cell = MathF.Max(cellSize, MathF.Max(maxX - minX, maxY - minY) / (MaxCellsPerAxis - 1));
+        OriginX = minX;
+        OriginY = minY;
+        InverseCell = 1f / cell;
+        Width = Math.Clamp((int)((maxX - minX) * InverseCell) + 1, 1, MaxCellsPerAxis);
+        Height = Math.Clamp((int)((maxY - minY) * InverseCell) + 1, 1, MaxCellsPerAxis);
+        int cells = Width * Height;
+        if (_cellStart.Length < cells + 1)
+        {
+            _cellStart = new int[cells + 1];
+            _cursor = new int[cells];
+        }
+        else
+        {
+            Array.Clear(_cellStart, 0, cells + 1);
+        }
+
+        int total = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Collider2D c = colliders[i];
+            if (!c._placed) { MarkUnfiled(c); continue; }
+            Range(c._cx - c._ex, c._cy - c._ey, c._cx + c._ex, c._cy + c._ey, out c._cellX0, out c._cellY0, out c._cellX1, out c._cellY1);
+            for (int y = c._cellY0; y <= c._cellY1; y++)
+                for (int x = c._cellX0; x <= c._cellX1; x++)
+                    _cellStart[y * Width + x]++;
+            total += (c._cellX1 - c._cellX0 + 1) * (c._cellY1 - c._cellY0 + 1);
+        }
+        if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
+
+        int run = 0;
+        for (int k = 0; k < cells; k++)
+        {
+            int n = _cellStart[k];
+            _cellStart[k] = run;
+            _cursor[k] = run;
+            run += n;
+        }
+        _cellStart[cells] = run;
+
+        for (int i = 0; i < count; i++)
+        {
+            Collider2D c = colliders[i];
+            for (int y = c._cellY0; y <= c._cellY1; y++)
+                for (int x = c._cellX0; x <= c._cellX1; x++)
+                    _items[_cursor[y * Width + x]++] = i;
+        }
+    }
+
+    /// <summary>Whether the collider's current bounds still fall inside the cells it was filed under.</summary>
+    public bool Covers(Collider2D c)
+    {
+        if (!c._placed) return c._cellX0 > c._cellX1;
+        if (Width == 0) return false;
+        Range(c._cx - c._ex, c._cy - c._ey, c._cx + c._ex, c._cy + c._ey, out int x0, out int y0, out int x1, out int y1);
+        return x0 >= c._cellX0 && y0 >= c._cellY0 && x1 <= c._cellX1 && y1 <= c._cellY1;
+    }
+
+    /// <summary>The clamped cell range of a box; the grid must not be empty.</summary>
+    public void Range(float minX, float minY, float maxX, float maxY, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = Cell(minX, OriginX, Width);
+        y0 = Cell(minY, OriginY, Height);
+        x1 = Cell(maxX, OriginX, Width);
+        y1 = Cell(maxY, OriginY, Height);
+    }
+
+    private int Cell(float v, float origin, int size)
+    {
+        float f = MathF.Floor((v - origin) * InverseCell);
+        if (!(f >= 0f)) return 0; // NaN lands in the first cell
+        return f >= size - 1 ? size - 1 : (int)f;
+    }
+
+    private static void MarkUnfiled(Collider2D c)
+    {
+        c._cellX0 = c._cellY0 = 0;
+        c._cellX1 = c._cellY1 = -1;
+    }
+}
