@@ -1,0 +1,102 @@
+using StoneAndFrost.Data;
+using StoneAndFrost.Data.Market;
+using static StoneAndFrost.Content.Loading.ContentProblems;
+
+namespace StoneAndFrost.Content.Loading;
+
+/// <summary>Ceilings, prices and counters the shop and the attribute controls can work with.</summary>
+internal static class MarketDataValidator
+{
+    /// <summary>Every weapon attribute sells four steps.</summary>
+    public const int PurchasesPerAttribute = 4;
+
+    /// <summary>Attribute levels run from 0 to 9.</summary>
+    public const int MaxLevel = 9;
+
+    public static void Validate(MarketData data, ContentProblems problems)
+    {
+        for (int w = 0; w < WeaponData.WeaponCount; w++)
+        {
+            var weapon = (EnumHolder.WeaponName)w;
+            IWeaponMarketData record = data.GetWeaponRecord(weapon)!;
+            string at = Field("$", RecordField(weapon));
+            for (int a = 0; a < record.AttributeCount; a++)
+            {
+                ValidateAttribute(record, a, at, problems);
+            }
+        }
+
+        // The log's record carries range prices the shop never sells; they only have to be sane.
+        string log = Field("$", nameof(MarketData.LogMarketData));
+        ValidatePrices(data.LogMarketData.RangeCosts, Field(log, nameof(LogMarketData.RangeCosts)), problems);
+        problems.NotNegative(data.LogMarketData.RageLevelIndex, Field(log, nameof(LogMarketData.RageLevelIndex)), "a count of steps bought");
+
+        string players = Field("$", nameof(MarketData.PlayerMarketData));
+        int chapters = Enum.GetValues<EnumHolder.Chapter>().Length;
+        if (data.PlayerMarketData.Count != chapters)
+        {
+            problems.Add(players, $"expected exactly {chapters} hero records, one per chapter in the order "
+                + $"{string.Join(", ", Enum.GetNames<EnumHolder.Chapter>())}, found {Show(data.PlayerMarketData.Count)}");
+        }
+        for (int c = 0; c < data.PlayerMarketData.Count; c++)
+        {
+            PlayerMarketData p = data.PlayerMarketData[c];
+            string item = Item(players, c);
+            if (p.MaxHealth <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxHealth)), $"expected hit points greater than 0, found {Show(p.MaxHealth)}");
+            if (p.MaxEnergy <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxEnergy)), $"expected a power pool greater than 0, found {Show(p.MaxEnergy)}");
+            ValidatePrices(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
+            ValidatePrices(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
+            problems.InRange(p.HealthLevelIndex, 0, p.HealthCosts.Count, Field(item, nameof(PlayerMarketData.HealthLevelIndex)), "a count of steps bought");
+            problems.InRange(p.EnergyLevelIndex, 0, p.EnergyCosts.Count, Field(item, nameof(PlayerMarketData.EnergyLevelIndex)), "a count of steps bought");
+        }
+    }
+
+    private static void ValidateAttribute(IWeaponMarketData record, int attribute, string at, ContentProblems problems)
+    {
+        MarketAttributeFields names = record.GetFieldNames(attribute);
+        problems.InRange(record.GetMaxSteps(attribute), 0, MaxLevel, Field(at, names.MaxSteps), "a ceiling");
+
+        List<int> costs = record.GetCosts(attribute)!;
+        string costsPath = Field(at, names.Costs);
+        if (costs.Count < PurchasesPerAttribute)
+        {
+            problems.Add(costsPath, $"expected at least {PurchasesPerAttribute} diamond prices, found {Show(costs.Count)}");
+        }
+        ValidatePrices(costs, costsPath, problems);
+
+        string indexPath = Field(at, names.LevelIndex);
+        int index = record.GetLevelIndex(attribute);
+        // The spike count is bought at the price of its level index, which never moves: that price must exist.
+        if (record.Weapon == EnumHolder.WeaponName.ICESPIKE && attribute == (int)EnumHolder.IceSpikeSliders.SpikeCount)
+        {
+            problems.InRange(index, 0, Math.Max(costs.Count - 1, 0), indexPath, "the index of an existing price");
+        }
+        else
+        {
+            problems.InRange(index, 0, Math.Min(PurchasesPerAttribute, costs.Count), indexPath, "a count of steps bought");
+        }
+    }
+
+    private static void ValidatePrices(List<int> costs, string path, ContentProblems problems)
+    {
+        for (int i = 0; i < costs.Count; i++)
+        {
+            if (costs[i] <= 0) problems.Add(Item(path, i), $"expected a diamond price greater than 0, found {Show(costs[i])}");
+        }
+    }
+
+    private static string RecordField(EnumHolder.WeaponName weapon) => weapon switch
+    {
+        EnumHolder.WeaponName.ROCK => nameof(MarketData.RockData),
+        EnumHolder.WeaponName.BONE => nameof(MarketData.BoneMarketData),
+        EnumHolder.WeaponName.LOG => nameof(MarketData.LogMarketData),
+        EnumHolder.WeaponName.BEEHIVE => nameof(MarketData.BeeHiveMarketData),
+        EnumHolder.WeaponName.INSECT => nameof(MarketData.InsectMarketData),
+        EnumHolder.WeaponName.ICESPIKE => nameof(MarketData.IceSpikeMarketData),
+        EnumHolder.WeaponName.ICEGOLEM => nameof(MarketData.IceGolemMarketData),
+        EnumHolder.WeaponName.ICETOMB => nameof(MarketData.IceTombMarketData),
+        EnumHolder.WeaponName.ICEBALL => nameof(MarketData.IceBallMarketData),
+        EnumHolder.WeaponName.CLOUD => nameof(MarketData.CloudMarketData),
+        _ => nameof(MarketData.IceShieldMarketData),
+    };
+}

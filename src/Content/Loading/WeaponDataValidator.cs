@@ -1,0 +1,65 @@
+using StoneAndFrost.Data;
+using static StoneAndFrost.Content.Loading.ContentProblems;
+
+namespace StoneAndFrost.Content.Loading;
+
+/// <summary>The rules the weapons' base values must keep for the fire loops and flights to make sense.</summary>
+internal static class WeaponDataValidator
+{
+    public static void Validate(WeaponData data, ContentProblems problems)
+    {
+        string list = Field("$", nameof(WeaponData.Weapons));
+        if (data.Weapons.Count != WeaponData.WeaponCount)
+        {
+            problems.Add(list, $"expected exactly {WeaponData.WeaponCount} weapons, one per weapon in the order "
+                + $"{string.Join(", ", WeaponNames())}, found {Show(data.Weapons.Count)}");
+        }
+
+        int count = Math.Min(data.Weapons.Count, WeaponData.WeaponCount);
+        for (int i = 0; i < count; i++)
+        {
+            Weapon w = data.Weapons[i];
+            var name = (EnumHolder.WeaponName)i;
+            string at = Item(list, i);
+            bool shield = name == EnumHolder.WeaponName.ICESHIELD;
+            // The frost shield brings its own values; its entry is kept for the order only.
+            if (shield) problems.NotNegative(w.BaseDamage, Field(at, nameof(Weapon.BaseDamage)), "a damage");
+            else problems.Positive(w.BaseDamage, Field(at, nameof(Weapon.BaseDamage)), "a damage");
+            problems.Positive(w.BaseFireRate, Field(at, nameof(Weapon.BaseFireRate)), "a cooldown in seconds");
+
+            bool travels = name is EnumHolder.WeaponName.ROCK or EnumHolder.WeaponName.BONE
+                or EnumHolder.WeaponName.LOG or EnumHolder.WeaponName.BEEHIVE;
+            // A projectile with no speed never reaches the end of its path.
+            if (travels) problems.Positive(w.BaseSpeed, Field(at, nameof(Weapon.BaseSpeed)), "a travel speed");
+            else problems.NotNegative(w.BaseSpeed, Field(at, nameof(Weapon.BaseSpeed)), "a travel speed");
+
+            problems.Finite(w.BaseVelocityX, Field(at, nameof(Weapon.BaseVelocityX)));
+            problems.Finite(w.BaseVelocityY, Field(at, nameof(Weapon.BaseVelocityY)));
+            problems.Finite(w.BaseCurve, Field(at, nameof(Weapon.BaseCurve)));
+            problems.Finite(w.CurveCenter, Field(at, nameof(Weapon.CurveCenter)));
+            problems.NotNegative(w.BaseCount, Field(at, nameof(Weapon.BaseCount)), "a count");
+            problems.NotNegative(w.BasePush, Field(at, nameof(Weapon.BasePush)), "a push");
+            problems.NotNegative(w.BasePierce, Field(at, nameof(Weapon.BasePierce)), "a pierce count");
+            problems.NotNegative(w.BounceRange, Field(at, nameof(Weapon.BounceRange)), "a bounce length");
+            problems.Finite(w.BounceCenter.X, Field(at, nameof(Weapon.BounceCenter)) + ".x");
+            problems.Finite(w.BounceCenter.Y, Field(at, nameof(Weapon.BounceCenter)) + ".y");
+
+            if (name == EnumHolder.WeaponName.LOG)
+            {
+                // The log's travel speed is BaseSpeed x BounceSpeed at speed level 0, and it must bounce at least once to land anywhere.
+                problems.InRange(w.BaseBounce, 1, 100, Field(at, nameof(Weapon.BaseBounce)), "a number of bounces");
+                problems.Positive(w.BounceSpeed, Field(at, nameof(Weapon.BounceSpeed)), "a bounce speed factor");
+            }
+            else
+            {
+                problems.NotNegative(w.BaseBounce, Field(at, nameof(Weapon.BaseBounce)), "a number of bounces");
+                problems.NotNegative(w.BounceSpeed, Field(at, nameof(Weapon.BounceSpeed)), "a bounce speed factor");
+            }
+        }
+    }
+
+    private static IEnumerable<string> WeaponNames()
+    {
+        for (int i = 0; i < WeaponData.WeaponCount; i++) yield return ((EnumHolder.WeaponName)i).ToString();
+    }
+}
