@@ -28,6 +28,8 @@ public class ShippedDataTests
             Assert.NotNull(assets.UpgPanelData.Find(kind));
         }
         Assert.Equal(4, assets.MarketData.PlayerMarketData.Count);
+        // Vectors come through their own reader.
+        Assert.NotEqual(0f, assets.WeaponData.Get(WeaponName.LOG).BounceCenter.Y);
     }
 
     [Fact]
