@@ -1,0 +1,96 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Gameplay.Core;
+
+/// <summary>
+/// A reddish tint with a small squash, played once after a burst of hits has gone quiet for a moment.
+/// Runs as a small state machine in the frame step rather than as tasks, so a flash allocates nothing.
+/// A flash cut short by deactivation restores the scale and colours, so a reused entity is never left tinted.
+/// </summary>
+public sealed class HitFlashEffect : Component
+{
+    private static readonly Color FlashColor = new(1f, 0.7f, 0.7f, 1f);
+
+    internal SpriteRenderer[] _bodyParts = Array.Empty<SpriteRenderer>();
+    public float flashDuration = 0.1f;
+    public float hitScaleAmount = 0.02f;
+    private bool _c;
+    private double _lastHitTime;
+    private bool _flashPending;
+    internal float _triggerDelay = 0.1f;
+
+    private enum Phase { None, ToFlash, FromFlash }
+
+    private Phase _phase;
+    private float _t;
+    private Vec3 _scale;
+    private Color[] _colors = Array.Empty<Color>();
+
+    /// <summary>A waiter or flash is under way.</summary>
+    public bool IsBusy => _c;
+
+    public bool IsFlashing => _phase != Phase.None;
+
+    public void OnHit()
+    {
+        _lastHitTime = Time.GameTime;
+        _flashPending = true;
+        _c = true;
+    }
+
+    protected override void Update()
+    {
+        if (!_c) return;
+        if (_phase == Phase.None)
+        {
+            if (_flashPending && Time.GameTime - _lastHitTime >= _triggerDelay - 1e-6)
+            {
+                _flashPending = false;
+                BeginFlash();
+            }
+            return;
+        }
+        _t += Time.DeltaTime;
+        float k = Mathf.Clamp01(_t / flashDuration);
+        for (int i = 0; i < _bodyParts.Length; i++)
+        {
+            Color from = _phase == Phase.ToFlash ? _colors[i] : FlashColor;
+            Color to = _phase == Phase.ToFlash ? FlashColor : _colors[i];
+            _bodyParts[i].Color = Color.Lerp(from, to, k);
+        }
+        if (_t < flashDuration) return;
+        if (_phase == Phase.ToFlash)
+        {
+            _phase = Phase.FromFlash;
+            _t = 0f;
+            return;
+        }
+        // A hit during the flash is not flashed by this waiter: it waits for a later hit, as one burst gives one flash.
+        EndFlash();
+        _c = false;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_phase != Phase.None) EndFlash();
+        _c = false;
+        _flashPending = false;
+    }
+
+    private void BeginFlash()
+    {
+        _scale = Entity.LocalScale;
+        if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
+        for (int i = 0; i < _bodyParts.Length; i++) _colors[i] = _bodyParts[i].Color;
+        Entity.LocalScale = _scale * (1f - hitScaleAmount);
+        _phase = Phase.ToFlash;
+        _t = 0f;
+    }
+
+    private void EndFlash()
+    {
+        Entity.LocalScale = _scale;
+        for (int i = 0; i < _bodyParts.Length; i++) _bodyParts[i].Color = _colors[i];
+        _phase = Phase.None;
+    }
+}
