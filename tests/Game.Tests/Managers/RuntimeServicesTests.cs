@@ -143,3 +143,24 @@ public class RuntimeServicesTests
         Assert.InRange(swapped, 900, 1100);
     }
 }
+
+public class MarketDataManagerTests
+{
+    [Fact]
+    public void The_first_manager_stays_through_loads_and_later_ones_remove_themselves()
+    {
+        var host = new HeadlessHost();
+        var first = new StoneAndFrost.Data.Market.MarketData();
+        host.World.Scenes.Register("run", _ =>
+            new Entity("Market").AddComponent<MarketDataManager>(m => m._marketData = new StoneAndFrost.Data.Market.MarketData()));
+        new Entity("Market").AddComponent<MarketDataManager>(m => m._marketData = first);
+
+        host.World.Scenes.LoadNow("run");
+        host.Step();
+
+        Assert.Same(first, MarketDataManager.Instance!.MarketData);
+        var managers = new List<MarketDataManager>();
+        host.World.FindComponents(managers);
+        Assert.Single(managers);
+    }
+}
