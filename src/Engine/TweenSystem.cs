@@ -1,8 +1,241 @@
 namespace StoneAndFrost.Engine;
 
-/// <summary>Placeholder until tweens land.</summary>
+/// <summary>
+/// Runs the world's tweens at frame step 4, in creation order. A tween created before step 4 takes its first step
+/// in the same frame; one created during step 4 (in a callback) takes it in the next frame. Tweens and sequences
+/// are pooled, so a running game allocates nothing here.
+/// </summary>
 public sealed class TweenSystem
 {
-    internal void Update(float scaledDelta, float unscaledDelta) { }
-    internal void KillTarget(object target, bool complete) { }
+    private readonly List<TweenBase?> _active = new();
+    private readonly Stack<Tweener> _tweeners = new();
+    private readonly Stack<SequenceTween> _sequences = new();
+    private int _holes;
+    private int _count;
+
+    /// <summary>Top-level tweens and sequences alive (tweens inside sequences are not counted).</summary>
+    public int ActiveCount => _count;
+
+    internal void Update(float scaledDelta, float unscaledDelta)
+    {
+        int n = _active.Count; // anything created by a callback below starts next frame
+        for (int i = 0; i < n; i++)
+        {
+            TweenBase? t = _active[i];
+            if (t == null || t.State != TweenState.Active || t.Paused) continue;
+            int version = t.Version;
+            double next = t.Position + (t.Unscaled ? unscaledDelta : scaledDelta);
+            double total = t.TotalDuration;
+            bool ends = next + TweenBase.Slack >= total;
+            t.GoTo(ends ? total : next);
+            if (ends && t.IsAlive(version)) Finish(t, completed: true);
+        }
+        if (_holes > 32 && _holes > _active.Count / 4) Compact();
+        else if (_holes == _active.Count) { _active.Clear(); _holes = 0; }
+    }
+
+    /// <summary>Kills the top-level tweens of a destroyed entity: those targeting it or one of its components.</summary>
+    internal void KillTarget(object target, bool complete)
+    {
+        int n = _active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            TweenBase? t = _active[i];
+            if (t == null || t.State != TweenState.Active) continue;
+            object? own = t.Target;
+            if (ReferenceEquals(own, target) || (own is Component c && ReferenceEquals(c.Entity, target))) Kill(t, complete);
+        }
+    }
+
+    // ---- creation ----
+
+    /// <summary>Tweens any float through a getter and a setter (global values such as the time scale).</summary>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        Tweener t = Create(TweenKind.Float, null, duration);
+        t.Getter = getter;
+        t.Setter = setter;
+        t.E0 = end;
+        return new Tween(t);
+    }
+
+    /// <summary>An empty sequence; fill it with Append, Join and Insert.</summary>
+    public Sequence Sequence()
+    {
+        SequenceTween s = _sequences.Count > 0 ? _sequences.Pop() : NewSequence();
+        s.State = TweenState.Active;
+        Track(s);
+        return new Sequence(s);
+    }
+
+    private SequenceTween NewSequence()
+    {
+        var s = new SequenceTween { System = this };
+        s.Reset();
+        return s;
+    }
+
+    internal Tweener Create(TweenKind kind, object? target, float duration)
+    {
+        Tweener t;
+        if (_tweeners.Count > 0) t = _tweeners.Pop();
+        else
+        {
+            t = new Tweener { System = this };
+            t.Reset();
+        }
+        t.Kind = kind;
+        t.Target = target;
+        t.Duration = duration > 0f ? duration : 0f;
+        t.State = TweenState.Active;
+        Track(t);
+        return t;
+    }
+
+    private void Track(TweenBase t)
+    {
+        t.Index = _active.Count;
+        _active.Add(t);
+        _count++;
+    }
+
+    private void Untrack(TweenBase t)
+    {
+        int i = t.Index;
+        if (i < 0) return;
+        t.Index = -1;
+        // Only ever leave a hole: the update loop may be walking this list.
+        _active[i] = null;
+        _holes++;
+        _count--;
+    }
+
+    internal static TweenSystem For(Entity entity) => (entity._world ?? World.Current).Tweens;
+
+    internal static TweenSystem For(object target) =>
+        target is Component { Entity: { } e } ? For(e) : World.Current.Tweens;
+
+    // ---- sequences ----
+
+    internal void Nest(SequenceTween sequence, Tween tween, double start)
+    {
+        TweenBase child = tween.Live ?? throw new ArgumentException("The tween is no longer alive.", nameof(tween));
+        if (child.Parent != null) throw new InvalidOperationException("The tween is already inside a sequence.");
+        for (TweenBase? p = sequence; p != null; p = p.Parent)
+            if (p == child) throw new InvalidOperationException("A sequence cannot contain itself.");
+        if (child.IsInfinite) throw new InvalidOperationException("A tween with endless loops cannot go inside a sequence.");
+        if (child.System != this) throw new InvalidOperationException("The tween belongs to another world.");
+        Untrack(child);
+        child.Parent = sequence;
+        sequence.Add(child, null, start < 0d ? 0d : start, child.TotalDuration);
+    }
+
+    // ---- killing ----
+
+    /// <summary>Kills the top-level tweens whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false) => KillWhere(target, null, byTarget: true, byId: false, complete);
+
+    /// <summary>Kills the top-level tweens with this target and this id; other ids on the target go on.</summary>
+    public int Kill(object target, object id, bool complete = false) => KillWhere(target, id, byTarget: true, byId: true, complete);
+
+    /// <summary>Kills the top-level tweens with this id, whatever their target.</summary>
+    public int KillById(object id, bool complete = false) => KillWhere(null, id, byTarget: false, byId: true, complete);
+
+    public int KillAll(bool complete = false) => KillWhere(null, null, byTarget: false, byId: false, complete);
+
+    private int KillWhere(object? target, object? id, bool byTarget, bool byId, bool complete)
+    {
+        int killed = 0;
+        int n = _active.Count; // tweens started by kill callbacks are not part of this kill
+        for (int i = 0; i < n; i++)
+        {
+            TweenBase? t = _active[i];
+            if (t == null || t.State != TweenState.Active) continue;
+            if (byTarget && !ReferenceEquals(t.Target, target)) continue;
+            if (byId && !Equals(t.Id, id)) continue;
+            Kill(t, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            TweenBase? t = _active[i];
+            if (t != null && t.State == TweenState.Active && ReferenceEquals(t.Target, target)) return true;
+        }
+        return false;
+    }
+
+    internal void Kill(TweenBase t, bool complete)
+    {
+        if (t.State != TweenState.Active || t.Parent != null) return;
+        if (complete)
+        {
+            int version = t.Version;
+            t.GoToEnd();
+            if (!t.IsAlive(version)) return;
+        }
+        Finish(t, complete);
+    }
+
+    private void Finish(TweenBase t, bool completed)
+    {
+        t.State = TweenState.Dying;
+        Untrack(t);
+        if (completed) Invoke(t.Completed);
+        if (t is SequenceTween s) KillChildren(s);
+        Invoke(t.Killed);
+        Release(t);
+    }
+
+    /// <summary>Tweens inside a sequence die with it: their kill callbacks run, then they go back to the pool.</summary>
+    private void KillChildren(SequenceTween s)
+    {
+        List<SequenceItem> items = s.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            TweenBase? child = items[i].Tween;
+            if (child == null || child.Version != items[i].Version || child.State != TweenState.Active) continue;
+            child.State = TweenState.Dying;
+            if (child is SequenceTween inner) KillChildren(inner);
+            Invoke(child.Killed);
+            Release(child);
+        }
+    }
+
+    private void Release(TweenBase t)
+    {
+        t.Version++;
+        t.Reset();
+        t.State = TweenState.Idle;
+        if (t is Tweener tw) _tweeners.Push(tw);
+        else _sequences.Push((SequenceTween)t);
+    }
+
+    internal void Invoke(Action? callback)
+    {
+        if (callback == null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tween callback failed: {e}");
+        }
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < _active.Count; i++)
+            if (_active[i] is { } t) { t.Index = w; _active[w++] = t; }
+        _active.RemoveRange(w, _active.Count - w);
+        _holes = 0;
+    }
 }

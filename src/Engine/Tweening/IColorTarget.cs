@@ -1,0 +1,7 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>Something with a tint that colour and fade tweens can drive (sprites, images, labels).</summary>
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}

@@ -1,0 +1,121 @@
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// A timeline of tweens and callbacks. Its own easing remaps the whole timeline; children are driven to the
+/// remapped time in insertion order going forward and in reverse going back, so later elements win.
+/// </summary>
+internal sealed class SequenceTween : TweenBase
+{
+    internal readonly List<SequenceItem> Items = new();
+
+    /// <summary>Start of the element added last, where a join goes.</summary>
+    internal double LastStart;
+
+    /// <summary>Where the timeline was last shown, after easing.</summary>
+    private double _timeline;
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Items.Clear();
+        LastStart = 0d;
+        _timeline = 0d;
+        Ease = Ease.Linear;
+    }
+
+    internal void Add(TweenBase? tween, Action? callback, double start, double length)
+    {
+        Items.Add(new SequenceItem { Tween = tween, Version = tween?.Version ?? 0, Callback = callback, Start = start, Length = length });
+        LastStart = start;
+        double end = start + length;
+        if (end > Duration) Duration = (float)end;
+    }
+
+    internal override void ReadStart() { }
+
+    internal override void OnGoTo(double prev, double t, bool first)
+    {
+        int version = Version;
+        if (Duration <= 0f)
+        {
+            Render(0d, fire: true, includeFrom: first);
+            return;
+        }
+        if (t < prev)
+        {
+            // Only a parent sequence rewinds us; nothing fires on the way back.
+            Render(Map(t), fire: false, includeFrom: false);
+            return;
+        }
+        Progress(first ? 0d : prev, out long from);
+        Progress(t, out long to);
+        bool includeFrom = first;
+        for (long c = from; c <= to; c++)
+        {
+            if (c > from)
+            {
+                if (LoopType == LoopType.Restart) Render(0d, fire: false, includeFrom: false);
+                if (!IsAlive(version)) return;
+                includeFrom = true;
+            }
+            double at = c == to ? Map(t) : MapEnd(c);
+            Render(at, fire: true, includeFrom);
+            if (!IsAlive(version)) return;
+            includeFrom = false;
+        }
+    }
+
+    internal override void ShowEndOfOneCycle() => Render(Duration, fire: true, includeFrom: false);
+
+    private double Map(double t)
+    {
+        float u = Progress(t, out _);
+        return (double)Duration * Easing.Evaluate(Ease, u);
+    }
+
+    // Eases are exact at 0 and 1, so a whole cycle ends at D, or at 0 when yoyo runs it backwards.
+    private double MapEnd(long cycle) => LoopType == LoopType.Yoyo && (cycle & 1) == 1 ? 0d : Duration;
+
+    private void Render(double to, bool fire, bool includeFrom)
+    {
+        double from = _timeline;
+        _timeline = to;
+        int version = Version;
+        List<SequenceItem> items = Items;
+        bool forward = to >= from;
+        int n = items.Count;
+        for (int k = 0; k < n; k++)
+        {
+            int i = forward ? k : n - 1 - k;
+            SequenceItem item = items[i];
+            if (item.Tween == null)
+            {
+                if (fire && forward && item.Callback != null && item.Start <= to && (item.Start > from || (includeFrom && item.Start == from)))
+                {
+                    System.Invoke(item.Callback);
+                    if (!IsAlive(version)) return;
+                }
+                continue;
+            }
+            TweenBase child = item.Tween;
+            double local = to - item.Start;
+            if (local < 0d)
+            {
+                if (child.Position > 0d) child.GoTo(0d);
+            }
+            else if (local >= item.Length)
+            {
+                if (child.Position < item.Length || !child.Started)
+                {
+                    child.GoTo(item.Length);
+                    if (fire && forward && child.Completed != null) System.Invoke(child.Completed);
+                }
+            }
+            else
+            {
+                child.GoTo(local);
+            }
+            if (!IsAlive(version)) return;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace StoneAndFrost.Engine;
+
+internal enum TweenKind : byte
+{
+    Float,
+    Position,
+    PositionX,
+    PositionY,
+    LocalPosition,
+    LocalScale,
+    Rotation,
+    Color,
+    Alpha,
+    Fill,
+    Jump,
+    PunchPosition,
+    PunchScale,
+}
