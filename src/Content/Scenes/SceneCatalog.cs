@@ -1,0 +1,12 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>Every scene the game can start, by name.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

@@ -1,0 +1,74 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Desktop.Art;
+
+/// <summary>Interface frames (nine-sliced) and currency icons.</summary>
+public static class UiArt
+{
+    public static PixelImage Panel()
+    {
+        var img = new PixelImage(96, 96);
+        var outer = Shapes.RoundRect(3, 3, 93, 93, 24);
+        img.Fill(outer, Palette.PanelEdge);
+        var inner = Shapes.RoundRect(8, 8, 88, 88, 19);
+        img.Fill(inner, Painter.Vertical(8, Palette.PanelLight, 88, Palette.Panel));
+        img.Fill(Shapes.RoundRect(12, 12, 84, 40, 14), Color.White.WithAlpha(0.07f), inner, softness: 6f);
+        img.Fill(Shapes.RoundRect(8, 8, 88, 88, 19).Subtract(Shapes.RoundRect(10, 11, 86, 88, 17)), Color.White.WithAlpha(0.2f));
+        return img;
+    }
+
+    /// <summary>A button face; <paramref name="face"/> white gives a neutral one for tinting.</summary>
+    public static PixelImage Button(Color face, Color bevel)
+    {
+        var img = new PixelImage(96, 96);
+        img.Fill(Shapes.RoundRect(3, 3, 93, 93, 26), Palette.Outline);
+        img.Fill(Shapes.RoundRect(7, 7, 89, 89, 22), bevel);
+        var top = Shapes.RoundRect(7, 7, 89, 78, 22);
+        img.Fill(top, Painter.Vertical(7, ColorMath.Shade(face, 0.2f), 78, face));
+        img.Fill(Shapes.RoundRect(16, 12, 80, 34, 11), Color.White.WithAlpha(0.28f), top, softness: 3f);
+        return img;
+    }
+
+    public static PixelImage BarBack()
+    {
+        var img = new PixelImage(64, 40);
+        img.Fill(Shapes.RoundRect(2, 2, 62, 38, 17), Palette.Outline);
+        var inner = Shapes.RoundRect(6, 6, 58, 34, 13);
+        img.Fill(inner, Painter.Vertical(6, ColorMath.Shade(Palette.BarBack, -0.3f), 34, Palette.BarBack));
+        return img;
+    }
+
+    public static PixelImage BarFill()
+    {
+        var img = new PixelImage(64, 40);
+        var fill = Shapes.RoundRect(6, 6, 58, 34, 13);
+        img.Fill(fill, Painter.Vertical(6, ColorMath.Shade(Palette.BarFill, 0.3f), 34, ColorMath.Shade(Palette.BarFill, -0.15f)));
+        img.Fill(Shapes.RoundRect(12, 9, 52, 17, 4), Color.White.WithAlpha(0.45f), fill, softness: 2f);
+        return img;
+    }
+
+    public static PixelImage Coin()
+    {
+        var img = new PixelImage(96, 96);
+        var coin = Shapes.Circle(48, 48, 40);
+        Painter.Part(img, coin, Palette.Gold, 5f);
+        img.Fill(Shapes.Circle(48, 48, 29).Subtract(Shapes.Circle(48, 48, 25)), Palette.GoldDark.WithAlpha(0.9f));
+        var star = Shapes.Star(48, 49, 17, 8, 5);
+        img.Fill(star, Palette.GoldDark);
+        img.Fill(Shapes.Star(47, 47, 15, 7, 5), ColorMath.Shade(Palette.Gold, 0.35f));
+        Painter.Gloss(img, coin, 34, 30, 14, 8, 0.5f);
+        return img;
+    }
+
+    public static PixelImage Diamond()
+    {
+        var img = new PixelImage(96, 96);
+        var gem = Shapes.Polygon(26, 34, 40, 18, 56, 18, 70, 34, 48, 80);
+        Painter.Part(img, gem, Palette.Diamond, 5f);
+        img.Fill(Shapes.Polygon(26, 34, 70, 34, 48, 80), Palette.DiamondDark.WithAlpha(0.45f), gem);
+        img.Fill(Shapes.Polygon(40, 34, 56, 34, 48, 80), ColorMath.Shade(Palette.Diamond, 0.3f).WithAlpha(0.7f), gem);
+        img.Fill(Shapes.Polygon(40, 18, 56, 18, 52, 34, 44, 34), Color.White.WithAlpha(0.6f), gem);
+        img.Fill(Shapes.Star(68, 22, 9, 2.5f, 4, 0), Color.White);
+        return img;
+    }
+}

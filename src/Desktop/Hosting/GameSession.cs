@@ -1,0 +1,58 @@
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Desktop.Options;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Desktop.Hosting;
+
+/// <summary>A program start: fresh process state, saves opened, scenes registered and the first scene built.</summary>
+public sealed class GameSession
+{
+    private GameSession(HeadlessHost host, string scene)
+    {
+        Host = host;
+        Scene = scene;
+    }
+
+    public HeadlessHost Host { get; }
+    public string Scene { get; }
+    public World World => Host.World;
+
+    /// <summary>Starts the game; on failure writes why to <paramref name="error"/> and returns null with the exit code to use.</summary>
+    public static GameSession? Start(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error, out int exitCode)
+    {
+        exitCode = 0;
+        string dataDir = options.DataDirectory ?? DataDirectory.Default();
+        HeadlessHost host;
+        try
+        {
+            host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"error: cannot use the save directory '{dataDir}': {e.Message}");
+            exitCode = 1;
+            return null;
+        }
+        if (Prefs.LastProblem != null) Log.Warning(Prefs.LastProblem);
+        Log.Info($"Saves in '{dataDir}'.");
+
+        SceneManager scenes = host.World.Scenes;
+        SceneCatalog.RegisterAll(scenes);
+        string scene = options.Scene ?? (scenes.Has("menu") ? "menu" : "demo");
+        if (!scenes.Has(scene))
+        {
+            var known = new List<string>();
+            for (int i = 0; i < scenes.SceneCount; i++) known.Add(scenes.NameAt(i));
+            error.WriteLine($"error: unknown scene '{scene}' (known: {string.Join(", ", known)})");
+            error.WriteLine();
+            error.WriteLine(OptionParser.Usage);
+            exitCode = 2;
+            return null;
+        }
+        var args = new SceneArgs();
+        if (options.Chapter is int chapter) args.Set("chapter", chapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (options.Unpaused) args.Set("unpaused", "1");
+        scenes.LoadNow(scene, args);
+        return new GameSession(host, scene);
+    }
+}

@@ -1,0 +1,29 @@
+using Raylib_cs;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Desktop.Input;
+
+/// <summary>The window's key codes for each engine key.</summary>
+public static class KeyMap
+{
+    public static readonly (KeyboardKey raylib, Key key)[] Pairs = Build();
+
+    private static (KeyboardKey, Key)[] Build()
+    {
+        var list = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        list.Add((KeyboardKey.Space, Key.Space));
+        list.Add((KeyboardKey.Enter, Key.Enter));
+        list.Add((KeyboardKey.KpEnter, Key.Enter));
+        list.Add((KeyboardKey.Escape, Key.Escape));
+        list.Add((KeyboardKey.Tab, Key.Tab));
+        list.Add((KeyboardKey.Backspace, Key.Backspace));
+        list.Add((KeyboardKey.Left, Key.Left));
+        list.Add((KeyboardKey.Right, Key.Right));
+        list.Add((KeyboardKey.Up, Key.Up));
+        list.Add((KeyboardKey.Down, Key.Down));
+        return list.ToArray();
+    }
+}

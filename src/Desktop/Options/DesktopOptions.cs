@@ -1,0 +1,18 @@
+namespace StoneAndFrost.Desktop.Options;
+
+/// <summary>What the command line asked for; null where the default applies.</summary>
+public sealed class DesktopOptions
+{
+    public const float DefaultFixedDelta = 1f / 60f;
+
+    public string? Scene { get; set; }
+    public int? Chapter { get; set; }
+    public int? Seed { get; set; }
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Headless { get; set; }
+    public float FixedDelta { get; set; } = DefaultFixedDelta;
+    public string? DataDirectory { get; set; }
+    public bool Unpaused { get; set; }
+    public bool Help { get; set; }
+}

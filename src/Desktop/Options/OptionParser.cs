@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace StoneAndFrost.Desktop.Options;
+
+/// <summary>Turns the command line into <see cref="DesktopOptions"/>; accepts "--flag value" and "--flag=value".</summary>
+public static class OptionParser
+{
+    public const string Usage =
+        """
+        Usage: StoneAndFrost [options]
+
+          --scene NAME        scene to start in (default: menu, or demo while there is no menu)
+          --chapter N         chapter 1-4 for scenes that play one
+          --seed N            seed of the game's random generator
+          --frames N          quit after N frames; each drawn frame is then exactly one step
+          --screenshot PATH   write a PNG of the last frame before quitting (needs a window)
+          --headless          no window: step the same frames on the headless host (needs --frames)
+          --fixed-dt S        seconds per fixed step (default 0.016667)
+          --data-dir DIR      where saves live (default: the user's data directory)
+          --unpaused          start gameplay scenes unpaused (debugging)
+          --help              show this help
+        """;
+
+    private static readonly string[] Known =
+    {
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--help",
+    };
+
+    public static OptionParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return OptionParseResult.Failure($"unexpected argument '{arg}'");
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            if (Array.IndexOf(Known, name) < 0) return OptionParseResult.Failure($"unknown option '{name}'");
+            if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
+
+            string? error;
+            if (name is "--help" or "--headless" or "--unpaused")
+            {
+                error = inline != null ? $"{name} takes no value" : null;
+                if (error == null && name == "--help") o.Help = true;
+                else if (error == null && name == "--headless") o.Headless = true;
+                else if (error == null) o.Unpaused = true;
+            }
+            else
+            {
+                error = Value(args, ref i, name, inline, out string value) ?? name switch
+                {
+                    "--scene" => Text(name, value, s => o.Scene = s),
+                    "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
+                    "--data-dir" => Text(name, value, s => o.DataDirectory = s),
+                    "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
+                    "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
+                    "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),
+                    "--fixed-dt" => Seconds(name, value, s => o.FixedDelta = s),
+                    _ => null,
+                };
+            }
+            if (error != null) return OptionParseResult.Failure(error);
+        }
+        if (o.Help) return OptionParseResult.Success(o);
+        if (o.Headless && o.ScreenshotPath != null) return OptionParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Headless && o.Frames == null) return OptionParseResult.Failure("--headless needs --frames N");
+        return OptionParseResult.Success(o);
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value)
+    {
+        if (inline != null)
+        {
+            value = inline;
+            return inline.Length == 0 ? $"{name} needs a value" : null;
+        }
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            return $"{name} needs a value";
+        }
+        value = args[++i];
+        return null;
+    }
+
+    private static string? Text(string name, string value, Action<string> set)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return $"{name} needs a value";
+        set(value);
+        return null;
+    }
+
+    private static string? Int(string name, string value, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            return $"{name} expects a whole number, got '{value}'";
+        if (n < min || n > max)
+            return max == int.MaxValue ? $"{name} must be at least {min}, got {n}" : $"{name} must be between {min} and {max}, got {n}";
+        set(n);
+        return null;
+    }
+
+    private static string? Seconds(string name, string value, Action<float> set)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s))
+            return $"{name} expects seconds as a number, got '{value}'";
+        if (s <= 0f || s > 1f) return $"{name} must be more than 0 and at most 1 second, got {value}";
+        set(s);
+        return null;
+    }
+}
