@@ -19,8 +19,6 @@ public abstract class Collider2D : Component
     // World shape as of the last sync: centre and half extents (a circle's are both its radius).
     internal float _cx, _cy, _ex, _ey;
     internal bool _placed;
-    private Vec3 _syncedPosition;
-    private Vec3 _syncedScale;
 
     // Grid cells the collider was filed under at the last grid build.
     internal int _cellX0, _cellY0, _cellX1, _cellY1;
@@ -44,7 +42,7 @@ public abstract class Collider2D : Component
     public Vec2 Offset
     {
         get => _offset;
-        set { _offset = value; _shapeDirty = true; }
+        set { _offset = value; MarkShapeDirty(); }
     }
 
     public int Layer => Entity.Layer;
@@ -65,26 +63,23 @@ public abstract class Collider2D : Component
     /// <summary>World half extents for a scale: a circle's radius on both axes, a box's half size.</summary>
     internal abstract Vec2 WorldExtents(Vec3 scale);
 
-    /// <summary>Reads the entity's transform; returns whether the world shape changed since the last sync.</summary>
-    internal bool Sync()
+    /// <summary>Recomputes the world shape from a world position and lossy scale.</summary>
+    internal void Place(Vec3 p, Vec3 s)
     {
-        Entity e = Entity;
-        Vec3 p = e.Position;
-        Vec3 s = e.LossyScale;
-        if (!_shapeDirty && p == _syncedPosition && s == _syncedScale) return false;
         _shapeDirty = false;
-        _syncedPosition = p;
-        _syncedScale = s;
         Vec2 ext = WorldExtents(s);
         _cx = p.X + _offset.X * s.X;
         _cy = p.Y + _offset.Y * s.Y;
         _ex = ext.X;
         _ey = ext.Y;
         _placed = float.IsFinite(_cx) && float.IsFinite(_cy) && float.IsFinite(_ex) && float.IsFinite(_ey);
-        return true;
     }
 
-    internal void MarkShapeDirty() => _shapeDirty = true;
+    internal void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        _physics?.ShapeChanged();
+    }
 
     internal bool TakesPart => _physics != null && !Entity.IsDestroyed && Entity.ActiveInHierarchy;
 

@@ -2,8 +2,9 @@ namespace StoneAndFrost.Engine;
 
 /// <summary>
 /// The world's colliders: trigger-contact begins at frame step 5 and overlap queries at any time. Both read current
-/// positions: every query first re-reads the transforms (cheap when nothing moved) and refiles the grid only when a
-/// collider left its cells. Nothing here allocates once the buffers have grown to the number of colliders.
+/// positions: by default every query first re-reads every collider's transform (entities report no moves, so this
+/// costs a few nanoseconds per collider per query) and refiles the grid only when a collider left its cells.
+/// Nothing here allocates once the buffers have grown to the number of colliders.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -12,6 +13,11 @@ public sealed class PhysicsWorld
     // Registered colliders, ascending creation index: dense index order is result order.
     private Collider2D[] _colliders = new Collider2D[64];
     private int _count;
+    // Beside each collider, its entity and the transform it was last placed with: the per-query check reads only these and the entity.
+    private Entity[] _entities = new Entity[64];
+    private Vec2[] _placedPosition = new Vec2[64];
+    private Vec2[] _placedScale = new Vec2[64];
+    private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
     private float _cellSize = DefaultCellSize;
@@ -40,6 +46,16 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// True by default: each query re-reads the transforms first, so it sees every move made so far. When false,
+    /// queries see the transforms as of the last physics step or <see cref="SyncTransforms"/> (set-up and contacts are
+    /// unaffected); for scenes with many colliders and many queries, synced once per batch of queries.
+    /// </summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    /// <summary>Re-reads every collider's transform now.</summary>
+    public void SyncTransforms() => Sync();
+
     /// <summary>Colliders taking part now.</summary>
     public int ColliderCount => _count;
 
@@ -51,23 +67,40 @@ public sealed class PhysicsWorld
         c._serial = _nextSerial;
         if (_count == _colliders.Length)
         {
-            Array.Resize(ref _colliders, _count * 2);
-            _marks = new int[_colliders.Length];
+            int size = _count * 2;
+            Array.Resize(ref _colliders, size);
+            Array.Resize(ref _entities, size);
+            Array.Resize(ref _placedPosition, size);
+            Array.Resize(ref _placedScale, size);
+            _marks = new int[size];
             _stamp = 0;
         }
         int at = InsertionPoint(c.CreationIndex);
-        Array.Copy(_colliders, at, _colliders, at + 1, _count - at);
+        int tail = _count - at;
+        Array.Copy(_colliders, at, _colliders, at + 1, tail);
+        Array.Copy(_entities, at, _entities, at + 1, tail);
+        Array.Copy(_placedPosition, at, _placedPosition, at + 1, tail);
+        Array.Copy(_placedScale, at, _placedScale, at + 1, tail);
         _colliders[at] = c;
+        _entities[at] = c.Entity;
+        _placedPosition[at] = new Vec2(float.NaN, float.NaN);
         _count++;
         _gridDirty = true;
+        _shapesDirty = true;
     }
 
     internal void Unregister(Collider2D c)
     {
         int at = InsertionPoint(c.CreationIndex);
         if (at >= _count || _colliders[at] != c) return;
-        Array.Copy(_colliders, at + 1, _colliders, at, _count - at - 1);
-        _colliders[--_count] = null!;
+        int tail = _count - at - 1;
+        Array.Copy(_colliders, at + 1, _colliders, at, tail);
+        Array.Copy(_entities, at + 1, _entities, at, tail);
+        Array.Copy(_placedPosition, at + 1, _placedPosition, at, tail);
+        Array.Copy(_placedScale, at + 1, _placedScale, at, tail);
+        _count--;
+        _colliders[_count] = null!;
+        _entities[_count] = null!;
         _gridDirty = true;
     }
 
@@ -87,14 +120,38 @@ public sealed class PhysicsWorld
 
     // ---- syncing with the transforms ----
 
+    internal void ShapeChanged() => _shapesDirty = true;
+
+    // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
     private void Sync()
     {
-        bool dirty = _gridDirty;
+        bool dirty = _gridDirty, shapes = _shapesDirty;
+        _shapesDirty = false;
+        Entity[] entities = _entities;
+        Vec2[] positions = _placedPosition, scales = _placedScale;
         for (int i = 0; i < _count; i++)
         {
+            Entity e = entities[i];
+            Vec3 p, s;
+            if (e.Parent == null)
+            {
+                p = e.LocalPosition;
+                s = e.LocalScale;
+            }
+            else
+            {
+                p = e.Position;
+                s = e.LossyScale;
+            }
+            ref Vec2 pp = ref positions[i];
+            ref Vec2 ps = ref scales[i];
+            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i]._shapeDirty)) continue;
+            pp = new Vec2(p.X, p.Y);
+            ps = new Vec2(s.X, s.Y);
             Collider2D c = _colliders[i];
             bool wasPlaced = c._placed;
-            if (c.Sync() && !dirty && (c._placed != wasPlaced || !_grid.Covers(c))) dirty = true;
+            c.Place(p, s);
+            if (!dirty && (c._placed != wasPlaced || !_grid.Covers(c))) dirty = true;
         }
         if (!dirty) return;
         _grid.Build(_colliders, _count, _cellSize);
@@ -249,7 +306,7 @@ public sealed class PhysicsWorld
     private int Query(bool circle, Vec2 center, float ex, float ey, int layerMask, int max)
     {
         if (max <= 0 || !float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(ex) || !float.IsFinite(ey)) return 0;
-        Sync();
+        if (AutoSyncTransforms || _gridDirty || _shapesDirty) Sync();
         if (_grid.Width == 0) return 0;
         _grid.Range(center.X - ex, center.Y - ey, center.X + ex, center.Y + ey, out int x0, out int y0, out int x1, out int y1);
         int[] start = _grid.CellStart, items = _grid.Items;

@@ -9,6 +9,16 @@ public static class Physics2D
 {
     public const int AllLayers = -1;
 
+    /// <summary>Whether each query re-reads the transforms first (true by default); see <see cref="PhysicsWorld.AutoSyncTransforms"/>.</summary>
+    public static bool AutoSyncTransforms
+    {
+        get => World.Current.Physics.AutoSyncTransforms;
+        set => World.Current.Physics.AutoSyncTransforms = value;
+    }
+
+    /// <summary>Brings queries up to date with every move made so far.</summary>
+    public static void SyncTransforms() => World.Current.Physics.SyncTransforms();
+
     public static Collider2D? OverlapCircle(Vec2 center, float radius, int layerMask = AllLayers) =>
         World.Current.Physics.OverlapCircle(center, radius, layerMask);
 

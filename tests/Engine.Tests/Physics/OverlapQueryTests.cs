@@ -80,6 +80,27 @@ public class OverlapQueryTests
     }
 
     [Fact]
+    public void Without_auto_sync_queries_see_moves_only_after_a_sync_or_a_step()
+    {
+        var host = new HeadlessHost();
+        Physics2D.AutoSyncTransforms = false;
+        var probe = Bodies.Circle("probe", 0f, 0f);
+        Assert.Same(probe, Physics2D.OverlapPoint(Vec2.Zero)); // a new collider is filed at once
+
+        probe.MoveTo(5f, 0f);
+        Assert.Same(probe, Physics2D.OverlapPoint(Vec2.Zero));
+        Physics2D.SyncTransforms();
+        Assert.Same(probe, Physics2D.OverlapPoint(new Vec2(5f, 0f)));
+
+        probe.MoveTo(-5f, 0f);
+        host.Step(Dt);
+        Assert.Same(probe, Physics2D.OverlapPoint(new Vec2(-5f, 0f)));
+
+        _ = new HeadlessHost();
+        Assert.True(Physics2D.AutoSyncTransforms);
+    }
+
+    [Fact]
     public void A_query_skips_disabled_inactive_and_dying_colliders_and_includes_solid_ones()
     {
         var host = new HeadlessHost();

@@ -1,0 +1,52 @@
+namespace StoneAndFrost.Bench;
+
+/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N]</c>.</summary>
+internal sealed class BenchOptions
+{
+    public const string Usage =
+        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES]";
+
+    public string Scenario { get; private set; } = "";
+    public int WarmupFrames { get; private set; } = 120;
+    public int MeasuredFrames { get; private set; } = 600;
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static BenchOptions? Parse(string[] args, out string error)
+    {
+        var o = new BenchOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string flag = args[i];
+            if (flag is not ("--scenario" or "--warmup" or "--frames"))
+            {
+                error = $"unknown option '{flag}'";
+                return null;
+            }
+            if (i + 1 >= args.Length)
+            {
+                error = $"{flag} needs a value";
+                return null;
+            }
+            string value = args[++i];
+            if (flag == "--scenario")
+            {
+                o.Scenario = value;
+                continue;
+            }
+            if (!int.TryParse(value, out int n) || n < (flag == "--frames" ? 1 : 0))
+            {
+                error = $"{flag} needs a whole number of frames, got '{value}'";
+                return null;
+            }
+            if (flag == "--warmup") o.WarmupFrames = n;
+            else o.MeasuredFrames = n;
+        }
+        if (o.Scenario.Length == 0)
+        {
+            error = "no scenario given";
+            return null;
+        }
+        return o;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using StoneAndFrost.Bench;
+using StoneAndFrost.Bench.Scenarios;
+using StoneAndFrost.Engine;
+
+BenchOptions? options = BenchOptions.Parse(args, out string error);
+IScenario? scenario = options == null ? null : ScenarioTable.Find(options.Scenario);
+if (options == null || scenario == null)
+{
+    Console.Error.WriteLine(options == null ? error : $"unknown scenario '{options.Scenario}'");
+    Console.Error.WriteLine(BenchOptions.Usage);
+    Console.Error.WriteLine($"scenarios: {ScenarioTable.Names}");
+    return 2;
+}
+
+var host = new HeadlessHost(seed: 1);
+scenario.Build(host);
+FrameMeter.Result r = FrameMeter.Measure(host, options.WarmupFrames, options.MeasuredFrames);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"scenario={scenario.Name} median_ms={r.MedianMs:0.000} p99_ms={r.P99Ms:0.000} alloc_bytes_per_frame={r.AllocBytesPerFrame:0.#} gc={r.Gen0Collections}"));
+return 0;

@@ -1,0 +1,28 @@
+namespace StoneAndFrost.Bench.Scenarios;
+
+/// <summary>Every scenario by its command-line name; add a line here for a new one.</summary>
+internal static class ScenarioTable
+{
+    private static readonly (string Name, Func<IScenario> Create)[] _all =
+    {
+        ("physics", () => new PhysicsScenario(batched: false)),
+        ("physics-batched", () => new PhysicsScenario(batched: true)),
+    };
+
+    public static IScenario? Find(string name)
+    {
+        for (int i = 0; i < _all.Length; i++)
+            if (_all[i].Name == name) return _all[i].Create();
+        return null;
+    }
+
+    public static string Names
+    {
+        get
+        {
+            var names = new string[_all.Length];
+            for (int i = 0; i < _all.Length; i++) names[i] = _all[i].Name;
+            return string.Join(", ", names);
+        }
+    }
+}
