@@ -1,0 +1,63 @@
+using System.Collections;
+using StoneAndFrost.Data.Events;
+using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Trajectory;
+
+namespace StoneAndFrost.Gameplay.Enemy.Attack;
+
+/// <summary>
+/// An enemy's lobbed shot: a fixed arc, one unit high, to the aim point it was given. It always hits: the damage is
+/// dealt when the path ends, with no collision test, and the flight goes on through pauses.
+/// </summary>
+public sealed class Projectile : Component, IFlightPassHook
+{
+    private const int RawCount = 120;
+    private const int PathCount = 60;
+    private const float TurnRate = 10f;
+
+    public IDamageable? Player;
+    public Vec3 PlayerPos;
+    public float Speed = 8f;
+    public float Damage;
+
+    private FlightPath _path = new(RawCount + 2);
+
+    protected override void OnCloned() => _path = new FlightPath(RawCount + 2);
+
+    /// <summary>Shows the look of chapter <paramref name="index"/>, or the last look there is.</summary>
+    public void Activate(int index)
+    {
+        int count = Entity.ChildCount;
+        if (index >= count) index = count - 1;
+        for (int i = 0; i < count; i++) Entity.GetChild(i).SetActive(i == index);
+    }
+
+    public IEnumerator Fire()
+    {
+        CurvePoints.EvaluateEnemyProjectileCurvePoints(Entity.Position, PlayerPos, RawCount, _path.Raw);
+        _path.Resample(PathCount);
+        while (true)
+        {
+            if (_path.StepCarryOver(Entity, Speed * Time.DeltaTime, this) == StepResult.Finished)
+            {
+                Player?.GetDamage(Damage);
+                PoolEvents.SendToPool!(ProjectileLaunch.PoolName, Entity);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    PassResult IFlightPassHook.OnPass(Vec3 nextPoint)
+    {
+        Vec3 d = nextPoint - Entity.Position;
+        if (d.X * d.X + d.Y * d.Y > 0.0001f)
+        {
+            float target = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg - 90f;
+            float current = Entity.Rotation;
+            Entity.Rotation = current + Mathf.DeltaAngle(current, target) * Mathf.Clamp01(TurnRate * Time.DeltaTime);
+        }
+        return PassResult.Continue;
+    }
+}

@@ -1,0 +1,61 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Gameplay.Enemy.Core;
+
+/// <summary>
+/// The bar over an enemy. Its fill tween decides the moment of death: 0.1 s after the lethal hit the enemy raises
+/// <see cref="EnemyDied"/> and switches off, ready for its spawner.
+/// </summary>
+public sealed class EnemyHealthBar : Component
+{
+    private const float FillDuration = 0.1f;
+
+    static EnemyHealthBar() => ProcessState.RegisterReset(() => EnemyDied = null);
+
+    internal IFillTarget? _healthSlider;
+    public static Action<Vec3>? EnemyDied;
+    internal float _fillSpeed = 1.5f;
+    private Tween _tween;
+    private KillChild? _killChild;
+    private bool _isDead;
+    private Action? _die;
+
+    public bool IsDying => _isDead;
+
+    protected override void Awake()
+    {
+        _killChild = GetComponent<KillChild>();
+        _die = Die;
+    }
+
+    public void SetHealthBar(float current, float maks, bool isDead)
+    {
+        if (_isDead) return;
+        if (isDead) _isDead = true;
+        _tween.Kill();
+        _die ??= Die;
+        if (_healthSlider != null)
+        {
+            _tween = _healthSlider.FillTo(maks > 0f ? current / maks : 0f, FillDuration);
+            if (isDead) _tween.OnComplete(_die);
+        }
+        else if (isDead)
+        {
+            // A bar without an image still dies on time.
+            _tween = Tweens.To(ZeroGetter, IgnoreSetter, 0f, FillDuration).SetTarget(this).OnComplete(_die);
+        }
+    }
+
+    public void Die()
+    {
+        // Dying another way (with a carrier) first must not let the pending fill tween report this death again.
+        _tween.Kill();
+        _killChild?.DeadCalback();
+        EnemyDied?.Invoke(Entity.Position);
+        Entity.SetActive(false);
+        _isDead = false;
+    }
+
+    private static readonly Func<float> ZeroGetter = () => 0f;
+    private static readonly Action<float> IgnoreSetter = _ => { };
+}

@@ -1,0 +1,22 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Gameplay.Enemy.Core;
+
+/// <summary>Makes the death of its entity kill every enemy still carried below it, each paying its own reward first.</summary>
+public sealed class KillChild : Component
+{
+    private readonly List<EnemyHealthBar> _bars = new();
+
+    public void DeadCalback()
+    {
+        _bars.Clear();
+        Entity.GetComponentsInChildren(_bars);
+        for (int i = 0; i < _bars.Count; i++)
+        {
+            EnemyHealthBar bar = _bars[i];
+            if (bar.Entity == Entity || !bar.Entity.ActiveInHierarchy) continue;
+            bar.Die();
+        }
+        _bars.Clear();
+    }
+}

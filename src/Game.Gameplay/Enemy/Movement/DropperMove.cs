@@ -1,0 +1,52 @@
+using StoneAndFrost.Data;
+using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Player;
+
+namespace StoneAndFrost.Gameplay.Enemy.Movement;
+
+/// <summary>
+/// A carrier flies level to halfway to the hero, where it drops its children; once its carrier is empty it heads for
+/// a point just right of the hero's ranged aim point, and never back.
+/// </summary>
+public sealed class DropperMove : IEnemyMove
+{
+    internal const float STEP = FixedStep.STEP;
+
+    internal float _speed;
+    internal float _range;
+    internal Entity _transform;
+    internal Vec3 _target;
+    internal float _timer;
+    internal bool _newTarget;
+    internal List<EnableEnemy> m_EnemyList;
+    internal Entity _dropperParent;
+
+    public DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent)
+    {
+        _speed = data.Speed;
+        _range = data.Range;
+        _transform = transform;
+        m_EnemyList = children;
+        _dropperParent = dropperParent;
+        Vec3 hero = PlayerController.GetPlayerAttackTarget!(true);
+        _target = new Vec3(hero.X * 0.5f, transform.Position.Y, hero.Z);
+    }
+
+    public Vec3 Target => _target;
+    public bool HasNewTarget => _newTarget;
+
+    public bool Tick(float speed)
+    {
+        if (!_newTarget && _dropperParent.ChildCount == 0)
+        {
+            Vec3 aim = PlayerController.GetPlayerAttackTarget!(false);
+            _target = new Vec3(aim.X + 1f, aim.Y, aim.Z);
+            _newTarget = true;
+        }
+        return FixedStep.Walk(_transform, _target, ref _timer, speed);
+    }
+
+    public void TargetChange(Vec3 newTarget) => Log.Error("{0} TargetChange Not Implemented", nameof(DropperMove));
+}

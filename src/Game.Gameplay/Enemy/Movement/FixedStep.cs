@@ -1,0 +1,31 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Gameplay.Enemy.Movement;
+
+/// <summary>The 16 ms stepping the walking movements share.</summary>
+internal static class FixedStep
+{
+    public const float STEP = 0.016f;
+
+    /// <summary>Close enough to count as there: squared distance of 0.001 or less.</summary>
+    public static bool Arrived(Entity e, Vec3 target) => (e.Position - target).SqrLength <= 0.001f;
+
+    /// <summary>One tick toward <paramref name="target"/>; false once there. <paramref name="timer"/> holds the wait to the next step.</summary>
+    public static bool Walk(Entity e, Vec3 target, ref float timer, float speed)
+    {
+        if (Arrived(e, target)) return false;
+        if (!Ready(ref timer)) return true;
+        if (Arrived(e, target)) return false;
+        e.Position = Vec3.MoveTowards(e.Position, target, speed * STEP);
+        return true;
+    }
+
+    /// <summary>Counts the frame off the timer; true when a step is due (the timer is then set, not added, to a full step).</summary>
+    public static bool Ready(ref float timer)
+    {
+        timer -= Time.DeltaTime;
+        if (timer > 0f) return false;
+        timer = STEP;
+        return true;
+    }
+}
