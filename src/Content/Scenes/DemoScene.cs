@@ -163,7 +163,7 @@ public static class DemoScene
         // Currencies, top-left.
         Panel(canvasEntity, "Currency Panel", new Vec2(250f, 1010f), new Vec2(420f, 96f));
         ImageAt(canvasEntity, "Gold Icon", "icon.gold", new Vec2(96f, 1010f), new Vec2(72f, 72f));
-        Label gold = LabelAt(canvasEntity, "Gold", "1,250", new Vec2(200f, 1010f), new Vec2(150f, 70f), 44f, TextAlign.Left);
+        Label gold = LabelAt(canvasEntity, "Gold", "1,250", new Vec2(218f, 1010f), new Vec2(150f, 70f), 44f, TextAlign.Left);
         ImageAt(canvasEntity, "Diamond Icon", "icon.diamond", new Vec2(336f, 1010f), new Vec2(64f, 64f));
         LabelAt(canvasEntity, "Diamonds", "36", new Vec2(412f, 1010f), new Vec2(80f, 70f), 44f, TextAlign.Left);
 

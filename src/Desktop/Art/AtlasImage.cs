@@ -3,21 +3,23 @@ namespace StoneAndFrost.Desktop.Art;
 /// <summary>Every sprite in one RGBA picture, with each one's region by key.</summary>
 public sealed class AtlasImage
 {
-    public const int Width = 2048;
+    public const int DefaultWidth = 2048;
     public const int Padding = 8;
 
-    private AtlasImage(int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
+    private AtlasImage(int width, int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
     {
+        Width = width;
         Height = height;
         Pixels = pixels;
         Regions = regions;
     }
 
+    public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
     public IReadOnlyDictionary<string, AtlasRegion> Regions { get; }
 
-    public static AtlasImage Build(IReadOnlyList<SpriteArt> sprites, int width = Width, int padding = Padding)
+    public static AtlasImage Build(IReadOnlyList<SpriteArt> sprites, int width = DefaultWidth, int padding = Padding)
     {
         var sizes = new (int, int)[sprites.Count];
         for (int i = 0; i < sprites.Count; i++) sizes[i] = (sprites[i].Image.Width, sprites[i].Image.Height);
@@ -31,7 +33,7 @@ public sealed class AtlasImage
                 throw new ArgumentException($"Sprite key '{s.Key}' is painted twice.");
             Blit(pixels, width, height, s.Image.ToRgba8(), places[i], padding / 2);
         }
-        return new AtlasImage(height, pixels, regions);
+        return new AtlasImage(width, height, pixels, regions);
     }
 
     // Edge pixels are repeated into the padding so filtering and mipmaps never pull in a neighbour.

@@ -43,6 +43,8 @@ public static class SpriteBook
             jobs.Add(("ground" + suffix, () => SceneryArt.Ground(p, seed * 13), 0));
             jobs.Add(("platform" + suffix, () => SceneryArt.Platform(p, seed * 17), 0));
         }
+        ProjectileArt.AddTo(jobs);
+        EnemyArt.AddTo(jobs);
         var result = new SpriteArt[jobs.Count];
         Parallel.For(0, jobs.Count, i => result[i] = new SpriteArt(jobs[i].key, jobs[i].paint(), jobs[i].border));
         return new List<SpriteArt>(result);

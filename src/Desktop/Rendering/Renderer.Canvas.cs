@@ -54,12 +54,14 @@ public sealed partial class Renderer
         bool interactable = button == null || button.Interactable, hovered = button != null && button.IsHovered, pressed = button != null && button.IsPressed;
         if (w is Slider slider) interactable &= slider.Interactable;
         Rectangle dest = WindowRect(w, ButtonLook.Offset(interactable, pressed));
+        if (!interactable) _grey.Begin();
         switch (w)
         {
             case Image img: DrawImage(img, dest, interactable, hovered, pressed); break;
             case Label label: DrawLabel(label, dest, interactable); break;
             case Slider s: DrawSlider(s, dest, interactable, hovered || s.IsDragged); break;
         }
+        if (!interactable) _grey.End();
     }
 
     private static Button? OwnerButton(Entity e, Entity canvasEntity)

@@ -17,6 +17,7 @@ public sealed partial class Renderer : IDisposable
 {
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _fonts;
+    private readonly GreyShader _grey;
     private readonly Vector2 _whiteUv;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
@@ -30,7 +31,8 @@ public sealed partial class Renderer : IDisposable
         AtlasImage atlas = AtlasImage.Build(SpriteBook.PaintAll());
         _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet();
-        Log.Info($"Painted {atlas.Regions.Count} sprites into a {AtlasImage.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
+        _grey = new GreyShader();
+        Log.Info($"Painted {atlas.Regions.Count} sprites into a {atlas.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.
@@ -215,6 +217,7 @@ public sealed partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        _grey.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
     }

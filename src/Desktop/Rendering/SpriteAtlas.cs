@@ -44,7 +44,7 @@ public sealed class SpriteAtlas : IDisposable
             var img = new Raylib_cs.Image
             {
                 Data = p,
-                Width = AtlasImage.Width,
+                Width = image.Width,
                 Height = image.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,

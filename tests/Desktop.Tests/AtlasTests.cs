@@ -1,0 +1,77 @@
+using StoneAndFrost.Desktop.Art;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Desktop.Tests;
+
+public class AtlasTests
+{
+    [Theory]
+    [InlineData(256, 4, 40)]
+    [InlineData(2048, 8, 120)]
+    public void Packed_rectangles_stay_inside_and_never_touch(int width, int padding, int count)
+    {
+        var rng = new Random(7);
+        var sizes = new List<(int, int)>();
+        for (int i = 0; i < count; i++) sizes.Add((rng.Next(1, width / 3), rng.Next(1, 90)));
+        var (places, height) = AtlasPacker.Pack(sizes, width, padding);
+        Assert.True((height & (height - 1)) == 0, "height is a power of two");
+        for (int i = 0; i < places.Length; i++)
+        {
+            var a = places[i];
+            Assert.Equal(sizes[i], (a.Width, a.Height));
+            Assert.True(a.X >= padding && a.Y >= padding && a.X + a.Width + padding <= width && a.Y + a.Height + padding <= height);
+            for (int j = i + 1; j < places.Length; j++)
+            {
+                var b = places[j];
+                bool apart = a.X + a.Width + padding <= b.X || b.X + b.Width + padding <= a.X
+                    || a.Y + a.Height + padding <= b.Y || b.Y + b.Height + padding <= a.Y;
+                Assert.True(apart, $"{i} and {j} are closer than the padding");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_sprite_wider_than_the_atlas_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => AtlasPacker.Pack(new[] { (300, 10) }, 256, 4));
+    }
+
+    [Fact]
+    public void Each_sprite_lands_in_its_region_with_edges_repeated_into_the_padding()
+    {
+        var red = new PixelImage(3, 2);
+        red.FillAll((_, _) => new Color(1f, 0f, 0f));
+        var blue = new PixelImage(2, 2);
+        blue.FillAll((_, _) => new Color(0f, 0f, 1f));
+        AtlasImage atlas = AtlasImage.Build(new[] { new SpriteArt("red", red), new SpriteArt("blue", blue, 1) }, width: 32, padding: 4);
+        AtlasRegion r = atlas.Regions["red"], b = atlas.Regions["blue"];
+        Assert.Equal((3, 2, 0), (r.Width, r.Height, r.Border));
+        Assert.Equal(1, b.Border);
+        Assert.Equal((255, 0, 0, 255), Pixel(atlas, r.X + 2, r.Y + 1));
+        Assert.Equal((255, 0, 0, 255), Pixel(atlas, r.X - 2, r.Y - 2)); // extruded corner
+        Assert.Equal((0, 0, 255, 255), Pixel(atlas, b.X + 1, b.Y + 1));
+        Assert.Equal((0, 0, 0, 0), Pixel(atlas, 31, atlas.Height - 1));
+    }
+
+    [Fact]
+    public void A_key_painted_twice_is_an_error()
+    {
+        var img = new PixelImage(2, 2);
+        Assert.Throws<ArgumentException>(() => AtlasImage.Build(new[] { new SpriteArt("a", img), new SpriteArt("a", img) }, 32, 2));
+    }
+
+    [Fact]
+    public void Transparent_pixels_take_their_neighbours_colour_so_filtering_adds_no_dark_fringe()
+    {
+        var img = new PixelImage(4, 1);
+        img.Blend(0, 0, new Color(1f, 1f, 0f), 1f);
+        byte[] px = img.ToRgba8();
+        Assert.Equal(new byte[] { 255, 255, 0, 255, 255, 255, 0, 0 }, px[..8]);
+    }
+
+    private static (int, int, int, int) Pixel(AtlasImage a, int x, int y)
+    {
+        int i = (y * a.Width + x) * 4;
+        return (a.Pixels[i], a.Pixels[i + 1], a.Pixels[i + 2], a.Pixels[i + 3]);
+    }
+}

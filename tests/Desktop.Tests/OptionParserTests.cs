@@ -1,0 +1,81 @@
+using StoneAndFrost.Desktop.Options;
+
+namespace StoneAndFrost.Desktop.Tests;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void Every_option_reaches_its_field()
+    {
+        var r = OptionParser.Parse(new[]
+        {
+            "--scene", "demo", "--chapter=3", "--seed", "-7", "--frames", "300", "--screenshot", "out/a.png",
+            "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused",
+        });
+        Assert.True(r.Ok, r.Error);
+        DesktopOptions o = r.Options!;
+        Assert.Equal("demo", o.Scene);
+        Assert.Equal(3, o.Chapter);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(300, o.Frames);
+        Assert.Equal("out/a.png", o.ScreenshotPath);
+        Assert.Equal(0.02f, o.FixedDelta);
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.True(o.Unpaused);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void Defaults_leave_choices_to_the_host()
+    {
+        DesktopOptions o = OptionParser.Parse(Array.Empty<string>()).Options!;
+        Assert.Null(o.Scene);
+        Assert.Null(o.Chapter);
+        Assert.Null(o.Frames);
+        Assert.Null(o.DataDirectory);
+        Assert.Equal(1f / 60f, o.FixedDelta);
+    }
+
+    [Fact]
+    public void Help_wins_over_other_checks()
+    {
+        var r = OptionParser.Parse(new[] { "--headless", "--help" });
+        Assert.True(r.Ok);
+        Assert.True(r.Options!.Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'demo'", "demo")]
+    [InlineData("unexpected argument '-h'", "-h")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--scene needs a value", "--scene=")]
+    [InlineData("--chapter must be between 1 and 4, got 5", "--chapter", "5")]
+    [InlineData("--chapter must be between 1 and 4, got 0", "--chapter", "0")]
+    [InlineData("--chapter expects a whole number, got 'two'", "--chapter", "two")]
+    [InlineData("--frames must be at least 1, got 0", "--frames", "0")]
+    [InlineData("--frames expects a whole number, got '1.5'", "--frames", "1.5")]
+    [InlineData("--seed expects a whole number, got '99999999999'", "--seed", "99999999999")]
+    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "2")]
+    [InlineData("--fixed-dt expects seconds as a number, got 'NaN'", "--fixed-dt", "NaN")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.False(r.Ok);
+        Assert.Null(r.Options);
+        Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
+    public void Usage_names_every_option()
+    {
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--help" })
+            Assert.Contains(flag, OptionParser.Usage);
+    }
+}
