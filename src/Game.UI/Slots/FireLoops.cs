@@ -1,0 +1,33 @@
+using System.Collections;
+using StoneAndFrost.Gameplay.Rock;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.UI.Slots;
+
+/// <summary>
+/// Each weapon's fire loop, built from what its slot hands over. Entry = <see cref="WeaponName"/>; a weapon plugs in
+/// by filling its entry (an empty entry fires nothing).
+/// </summary>
+public static class FireLoops
+{
+    private static readonly Func<FireLoopArgs, IEnumerator?>?[] _table = Build();
+
+    public static IEnumerator? Create(WeaponName weapon, in FireLoopArgs args)
+    {
+        int w = (int)weapon;
+        if (w < 0 || w >= _table.Length) return null;
+        return _table[w]?.Invoke(args);
+    }
+
+    /// <summary>Whether a weapon has a fire loop yet.</summary>
+    public static bool Has(WeaponName weapon) => (int)weapon < _table.Length && _table[(int)weapon] != null;
+
+    private static Func<FireLoopArgs, IEnumerator?>?[] Build()
+    {
+        var t = new Func<FireLoopArgs, IEnumerator?>?[(int)WeaponName.ERROR];
+        // Child order of a panel follows the weapon's attribute enumeration (RockSliders: damage, fire rate, range, multi-shot).
+        t[(int)WeaponName.ROCK] = static a =>
+            new RockThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowRock();
+        return t;
+    }
+}

@@ -1,0 +1,137 @@
+using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.UI.Slots;
+
+/// <summary>
+/// One attribute control: dragging it down or up lowers or raises the attribute's level one step at a time, each
+/// step up spending a power cell. While it is held the game runs at a quarter of its speed.
+/// </summary>
+public sealed class UITest : Component, IValueProvider
+{
+    /// <summary>Every control's time-scale restore carries this id, so a new hold can stop all of them.</summary>
+    internal static readonly object SlowTimeId = new();
+
+    private const float SlowTimeScale = 0.25f;
+    private const float RestoreDuration = 0.5f;
+
+    private static readonly Func<float> _getTimeScale = static () => Time.TimeScale;
+    private static readonly Action<float> _setTimeScale = static v => Time.TimeScale = v;
+
+    /// <summary>Level cells, bottom first. A cell's parent is its slot: child 0 is the availability marker, and its animator hears "Blob".</summary>
+    internal List<Entity> test = new();
+    internal EqPower _power = null!;
+    internal Canvas? _canvas;
+    internal Vec3 _mPos;
+    internal int _index;
+    internal float minYDistance = 0.15f;
+    internal float accumulatedY;
+    internal int _maxValue;
+    internal ISlotValue? _slotValue;
+    internal Tween slowTimeTween;
+    internal bool _isSelected;
+
+    private readonly List<Widget> _hits = new(8);
+
+    public int Value => _index;
+
+    public int Index
+    {
+        get => _index;
+        set => _index = Math.Clamp(value, 0, test.Count);
+    }
+
+    /// <summary>The meta-shop ceiling read when the control started.</summary>
+    public int MaxValue => _maxValue;
+
+    public bool IsSelected => _isSelected;
+
+    protected override void Awake() => _canvas = RootCanvas();
+
+    protected override void OnEnable() => _power.SetPower(_index);
+
+    protected override void Start()
+    {
+        _slotValue = GetComponent<ISlotValue>();
+        if (_slotValue != null) _maxValue = _slotValue.GetValue();
+        int marked = Math.Min(_maxValue, test.Count);
+        for (int i = 0; i < marked; i++)
+        {
+            Entity? slot = test[i].Parent;
+            if (slot != null && slot.ChildCount > 0) slot.GetChild(0).SetActive(true);
+        }
+        for (int i = 0; i < _index && i < test.Count; i++) test[i].SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerDown)
+        {
+            _mPos = PointerWorld();
+            Canvas.RaycastAll(Input.PointerPosition, _hits);
+            if (_hits.Count > 0 && _hits[0].Entity == Entity) _isSelected = true;
+            _hits.Clear();
+        }
+        if (Input.PointerUp)
+        {
+            accumulatedY = 0f;
+            _isSelected = false;
+            slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
+        }
+        if (!_isSelected) return;
+
+        // Every control's restore, not only this one's: another control's restore would otherwise lift the slow
+        // motion of this hold for up to half a second.
+        Tweens.KillById(SlowTimeId);
+        slowTimeTween = default;
+        Time.TimeScale = SlowTimeScale;
+
+        Vec3 p = PointerWorld();
+        accumulatedY += _mPos.Y - p.Y;
+        if (MathF.Abs(accumulatedY) <= minYDistance)
+        {
+            _mPos = p;
+            return;
+        }
+
+        int change = 0;
+        if (accumulatedY > 0f && _index > 0)
+        {
+            Index = _index - 1;
+            test[_index].SetActive(false);
+            change = -1;
+        }
+        else if (accumulatedY < 0f && _power.GetPower() > 0 && _index < test.Count && _index < _maxValue)
+        {
+            Entity cell = test[_index];
+            cell.SetActive(true);
+            cell.Parent?.GetComponent<Animator>()?.SetTrigger("Blob");
+            Index = _index + 1;
+            change = 1;
+        }
+
+        _mPos = p;
+        if (accumulatedY >= 0f) accumulatedY -= minYDistance;
+        else accumulatedY += minYDistance;
+
+        if (change != 0) _power.SetPower(change);
+    }
+
+    private static Vec3 PointerWorld()
+    {
+        Vec2 s = Input.PointerPosition;
+        Camera? cam = Camera.Main;
+        return cam != null ? cam.ScreenToWorldPoint(new Vec3(s.X, s.Y, 0f)) : new Vec3(s.X, s.Y, 0f);
+    }
+
+    private Canvas? RootCanvas()
+    {
+        Canvas? root = null;
+        for (Entity? e = Entity; e != null; e = e.Parent)
+        {
+            Canvas? c = e.GetComponent<Canvas>();
+            if (c != null) root = c;
+        }
+        return root;
+    }
+}
