@@ -1,0 +1,161 @@
+using System.Collections;
+using StoneAndFrost.Data;
+using StoneAndFrost.Data.Events;
+using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Gameplay.Trajectory;
+using StoneAndFrost.Managers;
+
+namespace StoneAndFrost.Gameplay.Rock;
+
+/// <summary>
+/// A thrown stone: flies a spinning arc toward the right of the screen and hurts the first enemy, shield or push
+/// object it touches; with nothing in the way it lands at the end of its path.
+/// </summary>
+public sealed class RockController : Component, IFlightPassHook
+{
+    public const int WeaponIndex = 0;
+    private const int PathCount = 20;
+
+    private static readonly ScreenBounds _bounds = new(0.9f, 1f);
+    private static float _minX;
+
+    static RockController() => ProcessState.RegisterReset(() => _minX = 0f);
+
+    internal WeaponData _weaponData = null!;
+    internal Entity? _groundPoint;
+    internal float _multiplier = 1f;
+    internal Trail? _trailRenderer;
+    internal HitEffect? _hitEffect;
+    internal float _damage;
+    internal int _range;
+    internal TaskHandle _currentTask;
+    internal bool _hasHit;
+
+    private Collider2D? _collider;
+    private FlightPath _path = new(PathCount + 2);
+    private float _speed;
+    private float _rotSpeed;
+
+    public Weapon Rock => _weaponData.Weapons[WeaponIndex];
+
+    /// <summary>Damage of the current throw, critical factor included.</summary>
+    public float Damage => _damage;
+
+    public int Range => _range;
+
+    public bool HasHit => _hasHit;
+
+    public bool IsFlying => _currentTask.IsRunning;
+
+    /// <summary>The class-wide minimum reach, set by the last throw.</summary>
+    public static float MinX => _minX;
+
+    protected override void Awake()
+    {
+        _bounds.GetScreenBounds();
+        _hitEffect = GetComponent<HitEffect>();
+        _collider = GetComponent<Collider2D>();
+    }
+
+    protected override void OnCloned() => _path = new FlightPath(PathCount + 2);
+
+    protected override void OnEnable()
+    {
+        if (_collider != null) _collider.Enabled = true;
+        _hasHit = false;
+    }
+
+    protected override void OnDisable()
+    {
+        _currentTask.Stop();
+        _currentTask = default;
+        StopAllTasks();
+        _trailRenderer?.Clear();
+    }
+
+    public void Attack(Vec3 start, float angle, int damage, int range)
+    {
+        StopAllTasks();
+        _currentTask.Stop();
+        _hasHit = false;
+        Vec3 hero = PlayerController.GetPlayerAttackTarget?.Invoke(true) ?? start;
+        _minX = MathF.Abs(start.X - hero.X);
+        float baseDamage = Rock.BaseDamage;
+        _damage = baseDamage + baseDamage * damage / 9f;
+        float r = Rng.Range(0f, 1f);
+        if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
+        _range = range;
+        _currentTask = StartTask(FollowCurvePath(start, angle));
+    }
+
+    private IEnumerator FollowCurvePath(Vec3 start, float angle)
+    {
+        _bounds.GetScreenBounds();
+        Weapon rock = Rock;
+        float? groundY = _groundPoint != null ? _groundPoint.Position.Y : null;
+        CurvePoints.EvaluateRockCurvePoints(start, angle, PathCount, _minX, _bounds.BorderX, _range, groundY,
+            rock.BaseVelocityY, _multiplier, rock.BaseCurve, _path.Raw);
+        _path.Resample(PathCount);
+        _speed = rock.BaseSpeed * Rng.Range(0.8f, 1.2f);
+        _rotSpeed = Rng.Range(360f, 480f);
+        while (true)
+        {
+            StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
+            if (step == StepResult.Aborted) yield break;
+            if (step == StepResult.Finished)
+            {
+                _hitEffect?.Play();
+                ReturnToPool();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    PassResult IFlightPassHook.OnPass(Vec3 nextPoint)
+    {
+        if (GameStateManager.IsPause)
+        {
+            ReturnToPool();
+            StopAllTasks();
+            return PassResult.Abort;
+        }
+        Entity.Rotation -= _rotSpeed * Time.DeltaTime;
+        return PassResult.Continue;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (_hasHit) return;
+        Entity target = other.Entity;
+        string tag = target.Tag;
+        if (tag == "Shield")
+        {
+            _hasHit = true;
+            target.GetComponent<ShieldEffect>()?.Shake();
+            target.GetComponent<IDamageable>()?.GetDamage(_damage);
+            _currentTask.Stop();
+            ReturnToPool();
+        }
+        else if (tag == "Enemy" || tag == "PushObject")
+        {
+            _hasHit = true;
+            if (_collider != null) _collider.Enabled = false;
+            target.GetComponent<IDamageable>()?.GetDamage(_damage);
+            _currentTask.Stop();
+            ReturnToPool();
+        }
+        _hitEffect?.Play();
+    }
+
+    private void ReturnToPool()
+    {
+        // A returned rock stays in the world while it shrinks away: it must not hit or come back a second time.
+        _hasHit = true;
+        PoolEvents.SendToPool!(RockThrower.PoolName, Entity);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using StoneAndFrost.Data;
+using StoneAndFrost.Data.Events;
+using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+
+namespace StoneAndFrost.Gameplay.Rock;
+
+/// <summary>The rock's fire loop: a volley of rocks, then a cooldown shown on the slot's fills, for the rest of the scene.</summary>
+public sealed class RockThrower
+{
+    public const string PoolName = "Rock";
+
+    private readonly IValueProvider _damageSlider;
+    private readonly IValueProvider _fireRateSlider;
+    private readonly IValueProvider _multiShotSlider;
+    private readonly IValueProvider _rangeSlider;
+    private readonly Entity _firePoint;
+    private readonly Weapon _rock;
+    private readonly IValueProvider _isActive;
+    private readonly IReadOnlyList<Image> _cooldown;
+
+    public RockThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider multiShot, IValueProvider range,
+        Entity firePoint, Weapon rock, IValueProvider isActive, IReadOnlyList<Image> cooldown)
+    {
+        _damageSlider = damage;
+        _fireRateSlider = fireRate;
+        _multiShotSlider = multiShot;
+        _rangeSlider = range;
+        _firePoint = firePoint;
+        _rock = rock;
+        _isActive = isActive;
+        _cooldown = cooldown;
+        // The indicator shows from the moment the weapon is unlocked.
+        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+    }
+
+    /// <summary>Rock scale at a damage level: 0.2 at level 0, 0.5 at level 9.</summary>
+    public static float ScaleAt(int damage) => 0.2f + damage * 0.3f / 9f;
+
+    /// <summary>Seconds of scaled time between two volleys at a fire-rate level.</summary>
+    public static float CooldownAt(float baseFireRate, int fireRate) => baseFireRate * MathF.Pow(0.875f, fireRate);
+
+    public IEnumerator ThrowRock()
+    {
+        while (true)
+        {
+            while (GameStateManager.IsPause) yield return null;
+
+            int f = _fireRateSlider.Value;
+            int m = _multiShotSlider.Value;
+            int d = _damageSlider.Value;
+            int r = _rangeSlider.Value;
+            PlayerController.ThrowListener?.Invoke();
+
+            float s = ScaleAt(d);
+            for (int i = 0; i <= m; i++)
+            {
+                Entity? e = PoolEvents.GetFromPool!(PoolName);
+                if (e == null) break;
+                // Rocks of the shown slot stay opaque in slow motion.
+                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
+                if (fade != null) fade.ValueProvider = _isActive;
+                e.Position = _firePoint.Position;
+                e.LocalScale = new Vec3(s, s, 1f);
+                e.SetActive(true);
+                e.GetComponent<RockController>()?.Attack(_firePoint.Position, 5f * i, d, r);
+            }
+
+            float T = CooldownAt(_rock.BaseFireRate, f);
+            float t = 0f;
+            while (t < T)
+            {
+                float fill = Mathf.Clamp01(t / T);
+                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
+                t += Time.DeltaTime;
+                yield return null;
+            }
+        }
+    }
+}
