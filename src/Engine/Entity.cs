@@ -183,6 +183,7 @@ public sealed class Entity
             _world.AddRoot(this);
         }
         if (keepWorldPosition) Position = world;
+        Touch();
         RefreshActivation();
     }
 
@@ -226,40 +227,40 @@ public sealed class Entity
     public Vec3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; Touch(); }
     }
 
     /// <summary>Euler angles in degrees; only z turns the 2D picture, x and y are kept for the game to read.</summary>
     public Vec3 LocalEulerAngles
     {
         get => _localEuler;
-        set => _localEuler = value;
+        set { _localEuler = value; Touch(); }
     }
 
     public Vec3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; Touch(); }
     }
 
     /// <summary>World position: the parents' scale, z rotation and position applied in turn.</summary>
     public Vec3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Touch(); }
     }
 
     /// <summary>World z rotation in degrees (the sum along the hierarchy).</summary>
     public float Rotation
     {
         get => _parent == null ? _localEuler.Z : _parent.Rotation + _localEuler.Z;
-        set => _localEuler.Z = _parent == null ? value : value - _parent.Rotation;
+        set { _localEuler.Z = _parent == null ? value : value - _parent.Rotation; Touch(); }
     }
 
     public Vec3 EulerAngles
     {
         get => _parent == null ? _localEuler : _parent.EulerAngles + _localEuler;
-        set => _localEuler = _parent == null ? value : value - _parent.EulerAngles;
+        set { _localEuler = _parent == null ? value : value - _parent.EulerAngles; Touch(); }
     }
 
     /// <summary>World scale as the product of local scales (rotation ignored).</summary>
@@ -291,6 +292,12 @@ public sealed class Entity
             p = new Vec3(p.X * c - p.Y * s, p.X * s + p.Y * c, p.Z);
         }
         return new Vec3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
+    }
+
+    // Lets queries skip re-reading transforms when nothing has moved since they last looked.
+    private void Touch()
+    {
+        if (_world != null) _world.TransformVersion++;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -122,9 +122,12 @@ public sealed class PhysicsWorld
 
     internal void ShapeChanged() => _shapesDirty = true;
 
+    private int _syncedVersion = -1;
+
     // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
     private void Sync()
     {
+        _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty, shapes = _shapesDirty;
         _shapesDirty = false;
         Entity[] entities = _entities;
@@ -306,7 +309,7 @@ public sealed class PhysicsWorld
     private int Query(bool circle, Vec2 center, float ex, float ey, int layerMask, int max)
     {
         if (max <= 0 || !float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(ex) || !float.IsFinite(ey)) return 0;
-        if (AutoSyncTransforms || _gridDirty || _shapesDirty) Sync();
+        if ((AutoSyncTransforms && World.Current.TransformVersion != _syncedVersion) || _gridDirty || _shapesDirty) Sync();
         if (_grid.Width == 0) return 0;
         _grid.Range(center.X - ex, center.Y - ey, center.X + ex, center.Y + ey, out int x0, out int y0, out int x1, out int y1);
         int[] start = _grid.CellStart, items = _grid.Items;

@@ -39,6 +39,9 @@ public sealed class World
 
     public IReadOnlyList<Entity> Roots => _roots;
 
+    /// <summary>Bumped by every transform change of an entity in this world.</summary>
+    internal int TransformVersion;
+
     /// <summary>Raised when a component becomes enabled-and-active (render registries listen).</summary>
     public event Action<Component>? ComponentLive;
 
