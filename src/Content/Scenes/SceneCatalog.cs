@@ -8,5 +8,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(RunScene.Name, RunScene.Build);
     }
 }

@@ -1,0 +1,24 @@
+using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>
+/// One run of one chapter: <c>--scene run --chapter N</c>. The context is made first; each build step then adds its
+/// part of the scene and publishes what later steps need on the context.
+/// </summary>
+public static class RunScene
+{
+    public const string Name = "run";
+
+    public static void Build(SceneArgs args)
+    {
+        var ctx = new RunSceneContext(args, GameAssets.Load(GameAssets.DefaultDirectory));
+        RunServices.Build(ctx);
+        RunStage.Build(ctx);
+        RunHero.Build(ctx);
+        // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
+        // RunEnemies.Build(ctx);
+        RunPlayStart.Build(ctx);
+    }
+}

@@ -1,0 +1,63 @@
+using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>
+/// What the run scene's build steps share: the loaded assets, the chapter, the camera, the interface root, the hero
+/// and its points, the pool, and the root of the scene's templates. Created first; each step fills in what it owns.
+/// </summary>
+public sealed class RunSceneContext
+{
+    public const float CameraSize = 5.4f;
+    /// <summary>Where enemies walk and projectiles land.</summary>
+    public const float GroundY = -2.9f;
+    /// <summary>Where the hero's feet stand, on top of the platform.</summary>
+    public const float PlatformTopY = -1.1f;
+
+    public RunSceneContext(SceneArgs args, GameAssets assets)
+    {
+        Args = args;
+        Assets = assets;
+        ChapterNumber = Math.Clamp(args.GetInt("chapter", 1), 1, 4);
+        Chapter = (Chapter)(ChapterNumber - 1);
+        SpriteSuffix = ChapterNumber == 1 ? "" : "." + ChapterNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        TemplatesRoot = new Entity("Templates", template: true);
+    }
+
+    public SceneArgs Args { get; }
+    public GameAssets Assets { get; }
+
+    /// <summary>1 to 4, as given on the command line.</summary>
+    public int ChapterNumber { get; }
+    public Chapter Chapter { get; }
+
+    /// <summary>"" for chapter 1, ".2" and so on after: chapter variants of the scenery sprites.</summary>
+    public string SpriteSuffix { get; }
+
+    /// <summary>Templates live here, outside the world; pools and spawners clone them.</summary>
+    public Entity TemplatesRoot { get; }
+
+    public Camera Camera { get; internal set; } = null!;
+    public Entity CanvasRoot { get; internal set; } = null!;
+    public Canvas Canvas { get; internal set; } = null!;
+    public ObjectPool Pool { get; internal set; } = null!;
+
+    /// <summary>An entity on the walk line: the ground point of projectiles and the landing height of drops.</summary>
+    public Entity GroundPoint { get; internal set; } = null!;
+
+    public Entity Platform { get; internal set; } = null!;
+    public Entity Hero { get; internal set; } = null!;
+    public PlayerController Player { get; internal set; } = null!;
+    public Entity FirePoint { get; internal set; } = null!;
+    public Entity RangedAim { get; internal set; } = null!;
+    public Image HeroHealthFill { get; internal set; } = null!;
+    public TargetLister TargetLister { get; internal set; } = null!;
+    public LevelUpEffect LevelUpEffect { get; internal set; } = null!;
+
+    /// <summary>The scenery sprite key for this chapter ("ground" → "ground.3").</summary>
+    public string ChapterKey(string baseKey) => baseKey + SpriteSuffix;
+}

@@ -1,0 +1,31 @@
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>The run's services: chapter, shop data, object pool and the card bonus holders.</summary>
+public static class RunServices
+{
+    public static void Build(RunSceneContext ctx)
+    {
+        // A run always begins paused, whatever the last scene left behind; the first card pick clears it.
+        GameStateManager.SetPause(true);
+
+        var managers = new Entity("Managers");
+        managers.AddComponent<LevelManager>(l => l._chapter = ctx.Chapter);
+        managers.AddComponent<GameManager>();
+
+        // Only the first one ever made stays (and keeps the shop's purchases); later ones remove themselves.
+        new Entity("Market Data").AddComponent<MarketDataManager>(m => m._marketData = ctx.Assets.MarketData);
+
+        // Pools start empty; the weapon and enemy builders give them their templates.
+        ctx.Pool = new Entity("Object Pool").AddComponent<ObjectPool>();
+
+        var skills = new Entity("Skills");
+        skills.AddComponent<RockSkillsHolder>();
+        skills.AddComponent<BoneSkillsHolder>();
+        skills.AddComponent<LogSkillsHolder>();
+        skills.AddComponent<BeehiveSkillsHolder>();
+    }
+}
