@@ -1,0 +1,80 @@
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+
+namespace StoneAndFrost.UI.Currencies;
+
+/// <summary>Sends a gold effect from each dying enemy's place on screen to the gold counter, reusing idle effects.</summary>
+public sealed class CurrencyParticles : Component
+{
+    private const int StartCount = 6;
+
+    /// <summary>Template of one gold effect; authored inactive, its first child marks the end point.</summary>
+    internal Entity _goldFx = null!;
+    internal Entity? _target;
+    private readonly Queue<Entity> _particles = new(StartCount * 2);
+    private Camera? _cam;
+    private Canvas? _canvas;
+
+    private Action<Vec3>? _play;
+    private Action<Entity>? _return;
+
+    /// <summary>Idle effects ready for reuse.</summary>
+    public int IdleCount => _particles.Count;
+
+    protected override void Awake()
+    {
+        _cam = Camera.Main;
+        _canvas = GetComponentInParent<Canvas>();
+        _play = PlayParticle;
+        _return = ReturnQueue;
+        for (int i = 0; i < StartCount; i++)
+        {
+            Entity fx = Make();
+            fx.SetActive(false);
+            _particles.Enqueue(fx);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EnemyHealthBar.EnemyDied += _play;
+        GoldParticle.ReturnPool += _return;
+    }
+
+    protected override void OnDisable()
+    {
+        EnemyHealthBar.EnemyDied -= _play;
+        GoldParticle.ReturnPool -= _return;
+    }
+
+    public void PlayParticle(Vec3 position)
+    {
+        _cam ??= Camera.Main;
+        Vec3 screen = _cam != null ? _cam.WorldToScreenPoint(position) : position;
+        Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
+        // An extra effect is made under this entity like the first six: without the canvas above it, it would fly unseen.
+        Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
+        fx.Position = new Vec3(at.X, at.Y, 0f);
+        PlaceEnd(fx);
+        fx.SetActive(true);
+    }
+
+    public void ReturnQueue(Entity effect)
+    {
+        effect.SetActive(false);
+        // A recall and an arrival in one frame must not queue the same effect twice.
+        if (!_particles.Contains(effect)) _particles.Enqueue(effect);
+    }
+
+    private Entity Make()
+    {
+        Entity fx = _goldFx.Clone(Entity);
+        PlaceEnd(fx);
+        return fx;
+    }
+
+    private void PlaceEnd(Entity fx)
+    {
+        if (_target != null && fx.ChildCount > 0) fx.GetChild(0).Position = _target.Position;
+    }
+}

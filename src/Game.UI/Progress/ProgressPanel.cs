@@ -1,0 +1,97 @@
+using System.Collections;
+using StoneAndFrost.Data.Events;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Waves;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+using StoneAndFrost.UI.Cards;
+using StoneAndFrost.UI.Currencies;
+
+namespace StoneAndFrost.UI.Progress;
+
+/// <summary>
+/// Counts the gold effects that arrive for the current wave on a bar. A full bar ends the wave: the last one wins the
+/// run, any other pays its diamonds and starts a level-up that ends with the upgrade panel.
+/// </summary>
+public sealed class ProgressPanel : Component
+{
+    private const float FillDuration = 0.24f;
+    private const float LevelUpDelay = 0.5f;
+
+    internal UpgradePanel? _upgradePanel;
+    internal Image _progressBar = null!;
+    internal WaveController _waveController = null!;
+    internal int _currentIndex = -1;
+    internal int _maxValue;
+    internal int _currentValue;
+    private Tween _t;
+    private DiamodRewards? _diamodRewards;
+
+    private float _target;
+    private Action? _updateProgress;
+    private Action? _onFilled;
+
+    public int CurrentValue => _currentValue;
+
+    public int MaxValue => _maxValue;
+
+    protected override void Awake()
+    {
+        _diamodRewards = GetComponent<DiamodRewards>();
+        _updateProgress = UpdateProgress;
+        _onFilled = OnFilled;
+    }
+
+    protected override void OnEnable() => GoldParticle.GoldParticleFinished += _updateProgress;
+
+    protected override void OnDisable() => GoldParticle.GoldParticleFinished -= _updateProgress;
+
+    protected override void Update()
+    {
+        if (Input.KeyDown(Key.Q)) StartTask(OnLevelUp());
+    }
+
+    public void UpdateProgress()
+    {
+        // Only the newest fill may end the wave.
+        _t.Kill();
+        int w = _waveController.WaveIndex;
+        int count;
+        if (w == _currentIndex)
+        {
+            count = _currentValue + 1;
+        }
+        else
+        {
+            _currentIndex = w;
+            _maxValue = _waveController.EnemyCount;
+            count = 1;
+        }
+        _currentValue = count;
+        _target = Mathf.Clamp01((float)count / _maxValue);
+        _t = _progressBar.FillTo(_target, FillDuration).OnComplete(_onFilled!);
+    }
+
+    public IEnumerator OnLevelUp()
+    {
+        GameStateManager.SetPause(true);
+        LevelUpEffect.PlayLevelUp?.Invoke();
+        yield return Wait.Seconds(LevelUpDelay);
+        _upgradePanel?.OpenCards();
+    }
+
+    private void OnFilled()
+    {
+        if (_target != 1f) return;
+        if (_waveController.WaveIndex == _waveController.WaveCount - 1)
+        {
+            CanvasEvents.OpenWinPanel?.Invoke();
+        }
+        else
+        {
+            _diamodRewards?.GiveReward();
+            StartTask(OnLevelUp());
+        }
+        _progressBar.FillAmount = 0f;
+    }
+}
