@@ -1,0 +1,155 @@
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Attack;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Enemy.Movement;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Game.Tests.Enemies;
+
+public class ControllerTests
+{
+    private static (EnemyRig rig, EnemyController controller) Infantry(Vec3 at)
+    {
+        var rig = new EnemyRig();
+        Entity e = EnemyRig.Enemy(EnemyRig.Data("Infantry", EnemyAttackTypes.Melee, EnMoveTypes.Straight, speed: 1f, range: 1f), at);
+        rig.Host.Step();
+        return (rig, e.GetComponent<EnemyController>()!);
+    }
+
+    private static Entity Target(string name, Vec3 at)
+    {
+        var t = new Entity(name) { Position = at };
+        t.AddComponent<Dummy>();
+        return t;
+    }
+
+    [Fact]
+    public void The_search_picks_the_earlier_of_two_equally_near_targets_to_the_left_and_never_one_at_the_same_x()
+    {
+        var (rig, controller) = Infantry(new Vec3(0f, 0f, 0f));
+        Entity above = Target("above", new Vec3(-3f, 1f, 0f));
+        Entity below = Target("below", new Vec3(-3f, -1f, 0f));
+        Entity level = Target("level", new Vec3(0f, 0.5f, 0f));
+
+        TargetLister.TargetListChange!(new List<Entity> { level, below, above });
+        rig.Host.StepFrames(4);
+        var walk = (EnemyWalk)controller.Move!;
+        var melee = (EnemyMeleeAttack)controller.AttackStrategy!;
+        Assert.Equal(-2f, walk.Target.X);
+        Assert.Same(below.GetComponent<Dummy>(), melee.Victim);
+
+        TargetLister.TargetListChange!(new List<Entity> { above, below });
+        rig.Host.StepFrames(4);
+        Assert.Same(above.GetComponent<Dummy>(), melee.Victim);
+
+        // Only a target straight above or below: nothing changes.
+        TargetLister.TargetListChange!(new List<Entity> { level });
+        rig.Host.StepFrames(4);
+        Assert.Same(above.GetComponent<Dummy>(), melee.Victim);
+        Assert.Equal(-2f, walk.Target.X);
+    }
+
+    [Fact]
+    public void A_bouncer_keeps_its_path_and_victim_through_target_changes()
+    {
+        var rig = new EnemyRig();
+        Entity e = EnemyRig.Enemy(EnemyRig.Data("Bounce", EnemyAttackTypes.Melee, EnMoveTypes.Bounce, speed: 0.5f), new Vec3(0f, 0f, 0f));
+        rig.Host.Step();
+        var controller = e.GetComponent<EnemyController>()!;
+        TargetLister.TargetListChange!(new List<Entity> { Target("golem", new Vec3(-3f, 0f, 0f)) });
+        rig.Host.StepFrames(3);
+        Assert.Same(rig.Hero, ((EnemyMeleeAttack)controller.AttackStrategy!).Victim);
+    }
+
+    [Fact]
+    public void Slows_add_a_second_each_and_the_total_never_resets()
+    {
+        var (rig, controller) = Infantry(new Vec3(5f, 0f, 0f));
+        controller.ApplySlow(0.5f);
+        Assert.Equal(0.5f, controller.SlowMultiplier);
+        rig.Host.StepFrames(10);
+        controller.ApplySlow(0.2f);
+        controller.ApplySlow(0.2f);
+        Assert.Equal(0.5f, controller.SlowMultiplier);
+
+        int frames = 10 + Until(rig, () => !controller.IsSlowed);
+        Assert.InRange(frames, 179, 182);
+        Assert.Equal(1f, controller.SlowMultiplier);
+
+        rig.Host.StepFrames(30);
+        controller.ApplySlow(0.3f);
+        Assert.Equal(0.3f, controller.SlowMultiplier);
+        Assert.InRange(Until(rig, () => !controller.IsSlowed), 239, 242);
+    }
+
+    [Fact]
+    public void A_slow_cut_short_by_death_ends_like_a_finished_one()
+    {
+        var (rig, controller) = Infantry(new Vec3(5f, 0f, 0f));
+        controller.ApplySlow(0.5f);
+        rig.Host.StepFrames(10);
+        controller.Entity.SetActive(false);
+        Assert.False(controller.IsSlowed);
+        Assert.Equal(1f, controller.SlowMultiplier);
+
+        controller.Entity.SetActive(true);
+        controller.ApplySlow(0.4f);
+        Assert.Equal(0.4f, controller.SlowMultiplier);
+        Assert.InRange(Until(rig, () => !controller.IsSlowed), 119, 122);
+    }
+
+    [Fact]
+    public void A_push_kills_the_hops_lands_at_ground_height_and_returns_to_moving_even_while_paused()
+    {
+        var rig = new EnemyRig();
+        Entity e = EnemyRig.Enemy(EnemyRig.Data("Bounce", EnemyAttackTypes.Melee, EnMoveTypes.Bounce, speed: 0.5f), new Vec3(0f, -1.5f, 0f));
+        rig.Host.StepFrames(10);
+        var controller = e.GetComponent<EnemyController>()!;
+        Assert.True(e.Position.Y > -1.5f);
+
+        controller.Push(2f);
+        float x = e.Position.X;
+        Assert.Equal(EnemyState.Stay, controller.State);
+        GameStateManager.IsPause = true;
+        rig.Host.StepFrames(19);
+        Assert.Equal(new Vec3(x + 2f, -1.5f, 0f), e.Position);
+        Assert.Equal(EnemyState.Moving, controller.State);
+    }
+
+    [Fact]
+    public void While_paused_no_strategy_ticks_and_the_move_bool_is_not_written()
+    {
+        var (rig, controller) = Infantry(new Vec3(5f, 0f, 0f));
+        var animator = controller.GetComponent<Animator>()!;
+        Assert.True(animator.GetBool("Move"));
+        GameStateManager.IsPause = true;
+        Vec3 at = controller.Entity.Position;
+        controller._state = EnemyState.Attacking;
+        rig.Host.StepFrames(5);
+        Assert.Equal(at, controller.Entity.Position);
+        Assert.True(animator.GetBool("Move"));
+    }
+
+    [Fact]
+    public void Unknown_strategies_build_a_ranged_attack_and_a_hopping_movement()
+    {
+        var rig = new EnemyRig();
+        Entity e = EnemyRig.Enemy(EnemyRig.Data("Odd", (EnemyAttackTypes)9, (EnMoveTypes)9), new Vec3(5f, 0f, 0f));
+        rig.Host.Step();
+        var controller = e.GetComponent<EnemyController>()!;
+        Assert.IsType<EnemyRangedAttack>(controller.AttackStrategy);
+        Assert.IsType<EnemyBounce>(controller.Move);
+    }
+
+    private static int Until(EnemyRig rig, Func<bool> condition)
+    {
+        for (int f = 1; f <= 2000; f++)
+        {
+            rig.Host.Step();
+            if (condition()) return f;
+        }
+        return -1;
+    }
+}
