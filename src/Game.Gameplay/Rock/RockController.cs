@@ -37,6 +37,7 @@ public sealed class RockController : Component, IFlightPassHook
 
     private Collider2D? _collider;
     private FlightPath _path = new(PathCount + 2);
+    private float _angle;
     private float _speed;
     private float _rotSpeed;
 
@@ -46,6 +47,9 @@ public sealed class RockController : Component, IFlightPassHook
     public float Damage => _damage;
 
     public int Range => _range;
+
+    /// <summary>Throw angle of the current throw, in degrees.</summary>
+    public float ThrowAngle => _angle;
 
     public bool HasHit => _hasHit;
 
@@ -89,6 +93,7 @@ public sealed class RockController : Component, IFlightPassHook
         float r = Rng.Range(0f, 1f);
         if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
         _range = range;
+        _angle = angle;
         _currentTask = StartTask(FollowCurvePath(start, angle));
     }
 
