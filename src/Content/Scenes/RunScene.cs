@@ -18,7 +18,7 @@ public static class RunScene
         RunStage.Build(ctx);
         RunHero.Build(ctx);
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
-        // RunEnemies.Build(ctx);
+        RunEnemies.Build(ctx);
         RunPlayStart.Build(ctx);
     }
 }
