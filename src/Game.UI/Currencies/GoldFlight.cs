@@ -9,6 +9,8 @@ namespace StoneAndFrost.UI.Currencies;
 public sealed class GoldFlight : Component
 {
     internal GoldParticle _particle = null!;
+    /// <summary>The coin that grows and shrinks; not the effect's root, whose first child marks the end point.</summary>
+    internal Entity? _visual;
     /// <summary>Seconds from the kill to the counter.</summary>
     internal float _duration = 0.6f;
     /// <summary>Sideways bulge of the curve, as a fraction of the distance.</summary>
@@ -32,7 +34,7 @@ public sealed class GoldFlight : Component
         _control = _from + d * 0.35f + new Vec3(-d.Y, d.X, 0f) * _arc;
         _elapsed = 0f;
         _flying = true;
-        Entity.LocalScale = new Vec3(0.2f, 0.2f, 1f);
+        if (_visual != null) _visual.LocalScale = new Vec3(0.2f, 0.2f, 1f);
     }
 
     protected override void OnDisable() => _flying = false;
@@ -49,7 +51,7 @@ public sealed class GoldFlight : Component
         Entity.Position = p;
         float pop = _popTime > 0f ? Math.Min(1f, _elapsed / _popTime) : 1f;
         float scale = 0.2f + 0.8f * pop * (2f - pop) - 0.35f * s;
-        Entity.LocalScale = new Vec3(scale, scale, 1f);
+        if (_visual != null) _visual.LocalScale = new Vec3(scale, scale, 1f);
         if (u < 1f) return;
         _flying = false;
         _particle.PlayEffect();
