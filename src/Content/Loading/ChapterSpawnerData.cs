@@ -14,6 +14,7 @@ public sealed class ChapterSpawnerData
     /// <summary>Mean seconds between spawns; each wait is drawn from half a second either side.</summary>
     public float SpawnRate { get; init; }
 
+    /// <summary>Band of spawn heights: feet for walkers, centres for fliers.</summary>
     public float MinY { get; init; }
     public float MaxY { get; init; }
 
