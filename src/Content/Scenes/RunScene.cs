@@ -19,6 +19,7 @@ public static class RunScene
         RunHero.Build(ctx);
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
         RunEnemies.Build(ctx);
+        RunWeapons.Build(ctx);
         RunPlayStart.Build(ctx);
     }
 }

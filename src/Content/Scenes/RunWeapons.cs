@@ -1,0 +1,53 @@
+using StoneAndFrost.Content.Templates;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Managers;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>The run's weapons: rock and hit-effect templates in the pool, and the slot bar, panels and power bar.</summary>
+public static class RunWeapons
+{
+    public const string WeaponLayerName = "Weapon";
+    // Beside the enemies' layer (8).
+    private const int DefaultWeaponLayer = 9;
+
+    public static RunWeaponsParts Build(RunSceneContext ctx)
+    {
+        int layer = WeaponLayer();
+        // Thrown weapons do not touch each other: the rocks of a volley start on top of each other.
+        Physics2D.SetLayerCollision(layer, layer, false);
+
+        ObjectPool pool = ctx.Pool;
+        Fill(pool, pool._rockPool, "Rock", RockTemplate.Build(ctx, layer), 12);
+        Fill(pool, pool._rockHitEffectPool, "RockHitEffect", WeaponHitEffectTemplate.BuildRock(ctx), 8);
+        Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 8);
+
+        RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
+
+        string? unlock = ctx.Args.Get("unlock");
+        if (!string.IsNullOrWhiteSpace(unlock))
+            new Entity("Debug Unlock").AddComponent<RunWeaponsDebugUnlock>(d =>
+            {
+                d._bar = parts.Bar;
+                d._weapons = unlock;
+            });
+        return parts;
+    }
+
+    /// <summary>The layer of thrown weapons, registered on first use.</summary>
+    public static int WeaponLayer()
+    {
+        int layer = Physics2D.LayerFromName(WeaponLayerName);
+        if (layer >= 0) return layer;
+        Physics2D.RegisterLayer(WeaponLayerName, DefaultWeaponLayer);
+        return DefaultWeaponLayer;
+    }
+
+    private static void Fill(ObjectPool pool, Pool p, string name, Entity template, int count)
+    {
+        p.Name = name;
+        p.Item = template;
+        p.Count = count;
+        pool.InitPool(p);
+    }
+}

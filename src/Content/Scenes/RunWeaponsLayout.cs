@@ -1,0 +1,312 @@
+using StoneAndFrost.Content.Animation;
+using StoneAndFrost.Engine;
+using StoneAndFrost.UI.Ceilings;
+using StoneAndFrost.UI.Slots;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>
+/// The weapon dashboard along the bottom of the canvas, over the ground below the walk line: the five slot tabs
+/// on the left, the shown weapon's attribute bars in the middle, the power cells on the right.
+/// </summary>
+public static class RunWeaponsLayout
+{
+    public const int SlotCount = 5;
+    public const int CellsPerControl = 9;
+    public const int PowerCells = 20;
+
+    // Canvas pixels, origin bottom-left.
+    private const float BandBottom = 8f, BandTop = 226f;
+    private const float TabsLeft = 10f, TabsWidth = 242f;
+    private const float TabWidth = 226f, TabHeight = 38f, TabStep = 43f;
+    private const float PanelLeft = 262f, PanelWidth = 660f;
+    private const float ControlWidth = 120f, ControlStep = 128f, ControlBottom = 14f, ControlHeight = 206f;
+    private const float CellWidth = 88f, CellHeight = 14f, CellStep = 19f, CellBottom = 24f;
+    private const float PowerLeft = 932f, PowerWidth = 978f;
+    private const float PowerCellWidth = 30f, PowerCellHeight = 96f, PowerCellStep = 38f, PowerCellsLeft = 1122f;
+
+    private static readonly Color BlockColor = new(0.10f, 0.12f, 0.18f, 0.82f);
+    private static readonly Color ColumnColor = new(0.20f, 0.23f, 0.32f, 0.95f);
+    private static readonly Color SlotColor = new(1f, 1f, 1f, 0.07f);
+    private static readonly Color MarkerColor = new(0.62f, 0.68f, 0.82f, 0.55f);
+    private static readonly Color TextColor = new(0.95f, 0.95f, 0.98f, 1f);
+    private static readonly Color DimText = new(0.70f, 0.73f, 0.82f, 1f);
+    private static readonly Color PowerColor = new(1f, 0.80f, 0.25f, 1f);
+
+    public static RunWeaponsParts Build(RunSceneContext ctx)
+    {
+        var root = new Entity("Weapon Dashboard", ctx.CanvasRoot);
+        EqPower power = BuildPower(root);
+        var locks = new List<AttributeLockParts>();
+        Entity?[] panels = BuildPanels(root, power, locks);
+        EqController bar = BuildSlotBar(ctx, root, power, panels);
+        return new RunWeaponsParts(bar, power, panels, locks);
+    }
+
+    // ---- power ----
+
+    private static EqPower BuildPower(Entity root)
+    {
+        var block = Block(root, "Power", PowerLeft, PowerWidth);
+        float labelX = PowerLeft + 88f;
+        AddLabel(block, "Title", new Vec3(labelX, 188f), new Vec2(160f, 36f), "POWER", 30f, TextColor, bold: true);
+        Label count = AddLabel(block, "Free", new Vec3(labelX, 118f), new Vec2(160f, 80f), "0", 68f, PowerColor, bold: true);
+        AddLabel(block, "Free Caption", new Vec3(labelX, 58f), new Vec2(170f, 28f), "cells free", 20f, DimText);
+
+        var cells = new Entity[PowerCells];
+        float y = BandBottom + 20f + PowerCellHeight / 2f + 20f;
+        for (int i = 0; i < PowerCells; i++)
+        {
+            var cell = new Entity($"Cell {i}", block) { Position = new Vec3(PowerCellsLeft + PowerCellStep * i, y) };
+            AddImage(new Entity("Frame", cell, active: false) { Position = cell.Position }, "ui.bar.back",
+                new Vec2(PowerCellWidth, PowerCellHeight), new Color(1f, 1f, 1f, 0.9f));
+            AddImage(new Entity("Fill", cell, active: false) { Position = cell.Position }, "ui.bar.fill",
+                new Vec2(PowerCellWidth - 8f, PowerCellHeight - 8f), PowerColor);
+            cells[i] = cell;
+        }
+        AddLabel(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
+            "Drag a bar up to power it, down to free the cell. Time slows while you hold.", 21f, DimText);
+        return block.AddComponent<EqPower>(p =>
+        {
+            p._powerCells = cells;
+            p._countLabel = count;
+        });
+    }
+
+    // ---- attribute panels ----
+
+    private static Entity?[] BuildPanels(Entity root, EqPower power, List<AttributeLockParts> locks)
+    {
+        Entity block = Block(root, "Attributes", PanelLeft, PanelWidth);
+        var hint = AddLabel(block, "Empty Hint", new Vec3(PanelLeft + PanelWidth / 2f, 117f), new Vec2(PanelWidth - 40f, 40f),
+            "Pick a weapon card to fill a slot", 26f, DimText);
+        hint.Entity.AddComponent<RunWeaponsHint>();
+
+        var panels = new Entity?[(int)WeaponName.ERROR];
+        for (int w = 0; w < panels.Length; w++)
+        {
+            var weapon = (WeaponName)w;
+            var panel = new Entity($"{TabController.LabelOf(weapon)} Panel", block, active: false);
+            int count = AttributeCount(weapon);
+            for (int a = 0; a < count; a++)
+            {
+                UpgradeCards card = LockingCard(weapon, a);
+                BuildControl(panel, weapon, a, power, card, locks);
+            }
+            panels[w] = panel;
+        }
+        return panels;
+    }
+
+    private static void BuildControl(Entity panel, WeaponName weapon, int attribute, EqPower power, UpgradeCards lockCard,
+        List<AttributeLockParts> locks)
+    {
+        float x = PanelLeft + 10f + ControlWidth / 2f + ControlStep * attribute;
+        var control = new Entity($"Attribute {attribute}", panel) { Position = new Vec3(x, ControlBottom + ControlHeight / 2f) };
+        // The column itself is what a press has to hit: everything drawn on it lets the ray through.
+        AddImage(control, "ui.panel", new Vec2(ControlWidth, ControlHeight), ColumnColor, raycast: true);
+        // The ceiling provider names the control through the first label below it.
+        AddLabel(control, "Name", new Vec3(x, ControlBottom + ControlHeight - 18f), new Vec2(ControlWidth - 6f, 30f), "", 21f, TextColor, bold: true);
+
+        var cellsRoot = new Entity("Cells", control) { Position = control.Position };
+        var cells = new List<Entity>(CellsPerControl);
+        Color tint = WeaponTint(weapon);
+        for (int c = 0; c < CellsPerControl; c++)
+        {
+            var at = new Vec3(x, CellBottom + CellHeight / 2f + CellStep * c);
+            var slot = new Entity($"Slot {c}", cellsRoot) { Position = at };
+            AddImage(slot, "square", new Vec2(CellWidth, CellHeight), SlotColor).CornerRadius = 4f;
+            slot.AddComponent<Animator>();
+            slot.AddComponent<SlotBlobAnimation>();
+            AddImage(new Entity("Available", slot, active: false) { Position = at }, "ui.bar.back", new Vec2(CellWidth, CellHeight), MarkerColor);
+            var cell = new Entity("Level", slot, active: false) { Position = at };
+            AddImage(cell, "ui.bar.fill", new Vec2(CellWidth - 4f, CellHeight - 3f), tint);
+            cells.Add(cell);
+        }
+
+        AddCeiling(control, weapon, attribute);
+        control.AddComponent<UITest>(u =>
+        {
+            u.test = cells;
+            u._power = power;
+        });
+
+        if (lockCard == UpgradeCards.None) return;
+        // A locked control stays live (its weapon reads it from the start) but a plate over it takes the presses.
+        var plate = new Entity("Locked", control) { Position = new Vec3(x, CellBottom + 84f) };
+        AddImage(plate, "ui.panel", new Vec2(ControlWidth - 14f, 172f), new Color(0.06f, 0.07f, 0.11f, 0.92f), raycast: true);
+        AddLabel(plate, "Lock", new Vec3(x, CellBottom + 100f), new Vec2(ControlWidth - 16f, 30f), "LOCKED", 21f, DimText, bold: true);
+        AddLabel(plate, "How", new Vec3(x, CellBottom + 70f), new Vec2(ControlWidth - 16f, 26f), "card unlocks", 16f, DimText);
+        cellsRoot.SetActive(false);
+        locks.Add(new AttributeLockParts(lockCard, weapon, attribute, cellsRoot, plate));
+    }
+
+    // ---- slot bar ----
+
+    private static EqController BuildSlotBar(RunSceneContext ctx, Entity root, EqPower power, Entity?[] panels)
+    {
+        Entity block = Block(root, "Slots", TabsLeft, TabsWidth);
+        float cx = TabsLeft + TabsWidth / 2f;
+        for (int k = 0; k < SlotCount; k++)
+        {
+            var empty = new Entity($"Empty {k}", block) { Position = new Vec3(cx, TabY(k)) };
+            AddImage(empty, "square", new Vec2(TabWidth, TabHeight), new Color(1f, 1f, 1f, 0.06f)).CornerRadius = 10f;
+            AddLabel(empty, "Text", empty.Position, new Vec2(TabWidth, TabHeight), "empty slot", 20f, new Color(1f, 1f, 1f, 0.3f));
+        }
+
+        var barEntity = new Entity("Slot Bar", block);
+        EqController bar = barEntity.AddComponent<EqController>();
+        var tabs = new List<TabController>(SlotCount);
+        for (int k = 0; k < SlotCount; k++) tabs.Add(BuildSlot(ctx, barEntity, bar, power, panels, k, cx));
+        bar._tabs = tabs;
+        return bar;
+    }
+
+    private static TabController BuildSlot(RunSceneContext ctx, Entity barEntity, EqController bar, EqPower power, Entity?[] panels, int k, float cx)
+    {
+        var at = new Vec3(cx, TabY(k));
+        var slot = new Entity($"Slot {k}", barEntity, active: false) { Position = at };
+        var tab = new Entity("Tab", slot, active: false) { Position = at };
+        Image back = AddImage(tab, "ui.button", new Vec2(TabWidth, TabHeight), Color.White, raycast: true);
+        tab.AddComponent<Button>(b => b.Size = new Vec2(TabWidth, TabHeight));
+        tab.AddComponent<Animator>();
+        float iconX = cx - TabWidth / 2f + 24f;
+        Image icon = AddImage(new Entity("Icon", tab) { Position = new Vec3(iconX, at.Y) }, "", new Vec2(32f, 32f), Color.White);
+        Label text = AddLabel(tab, "Text", new Vec3(cx + 22f, at.Y + 2f), new Vec2(TabWidth - 62f, TabHeight), "", 24f, TextColor,
+            bold: true, align: TextAlign.Left);
+        tab.AddComponent<SlotTabAnimation>(a =>
+        {
+            a._background = back;
+            a._label = text;
+        });
+
+        // The countdown: a thin bar under the label and a sweep over the icon.
+        var cooldown = new Entity("Cooldown", slot, active: false) { Position = at };
+        var barAt = new Vec3(cx + 22f, at.Y - TabHeight / 2f + 6f);
+        AddImage(new Entity("Back", cooldown) { Position = barAt }, "ui.bar.back", new Vec2(TabWidth - 66f, 6f), new Color(1f, 1f, 1f, 0.5f));
+        Image line = AddImage(new Entity("Fill", cooldown) { Position = barAt }, "ui.bar.fill", new Vec2(TabWidth - 66f, 6f), PowerColor);
+        line.FillMethod = FillMethod.Horizontal;
+        Image sweep = AddImage(new Entity("Sweep", cooldown) { Position = new Vec3(iconX, at.Y) }, "circle", new Vec2(34f, 34f),
+            new Color(1f, 1f, 1f, 0.3f));
+        sweep.FillMethod = FillMethod.Radial360;
+
+        var images = new List<string>((int)WeaponName.ERROR);
+        for (int w = 0; w < (int)WeaponName.ERROR; w++) images.Add(IconKey((WeaponName)w));
+        return slot.AddComponent<TabController>(t =>
+        {
+            t._button = tab;
+            t._buttonText = text;
+            t._buttonImage = icon;
+            t._attributes = (Entity?[])panels.Clone();
+            t._eqCtrl = bar;
+            t._weaponData = ctx.Assets.WeaponData;
+            t._power = power;
+            t._weaponImages = images;
+            t._cooldownFills = [line, sweep];
+        });
+    }
+
+    /// <summary>The tab image key of a weapon: "icon.weapon.rock", "icon.weapon.icespike", …</summary>
+    public static string IconKey(WeaponName w) => "icon.weapon." + w.ToString().ToLowerInvariant();
+
+    private static float TabY(int k) => BandTop - 8f - TabHeight / 2f - TabStep * k;
+
+    // ---- weapons ----
+
+    public static int AttributeCount(WeaponName w) => w switch
+    {
+        WeaponName.ROCK => Enum.GetValues<RockSliders>().Length,
+        WeaponName.BONE => Enum.GetValues<BoneSliders>().Length,
+        WeaponName.LOG => Enum.GetValues<LogSliders>().Length,
+        WeaponName.BEEHIVE => Enum.GetValues<BeeHiveSliders>().Length,
+        WeaponName.INSECT => Enum.GetValues<InsectSliders>().Length,
+        WeaponName.ICESPIKE => Enum.GetValues<IceSpikeSliders>().Length,
+        WeaponName.ICEGOLEM => Enum.GetValues<IceGolemSliders>().Length,
+        WeaponName.ICETOMB => Enum.GetValues<IceTombSliders>().Length,
+        WeaponName.ICEBALL => Enum.GetValues<IceBallSliders>().Length,
+        WeaponName.CLOUD => Enum.GetValues<CloudSliders>().Length,
+        WeaponName.ICESHIELD => Enum.GetValues<IceShieldSliders>().Length,
+        _ => 0,
+    };
+
+    /// <summary>The card that unlocks an attribute, or <see cref="UpgradeCards.None"/> for one open from the start.</summary>
+    public static UpgradeCards LockingCard(WeaponName w, int attribute) => (w, attribute) switch
+    {
+        (WeaponName.ROCK, (int)RockSliders.FireRate) => UpgradeCards.UnlockRockFireRate,
+        (WeaponName.ROCK, (int)RockSliders.MultiShot) => UpgradeCards.UnlockMutliShot,
+        (WeaponName.BONE, (int)BoneSliders.FireRate) => UpgradeCards.UnlockBoneFireRate,
+        (WeaponName.BONE, (int)BoneSliders.Pierce) => UpgradeCards.UnlockBonePierce,
+        (WeaponName.BONE, (int)BoneSliders.Curve) => UpgradeCards.UnlockBoneCurve,
+        (WeaponName.LOG, (int)LogSliders.FireRate) => UpgradeCards.UnlockLogFireRate,
+        (WeaponName.LOG, (int)LogSliders.Speed) => UpgradeCards.UnlockLogSpeed,
+        (WeaponName.LOG, (int)LogSliders.Push) => UpgradeCards.UnlockLogPush,
+        (WeaponName.BEEHIVE, (int)BeeHiveSliders.FireRate) => UpgradeCards.UnlockHiveFireRate,
+        (WeaponName.BEEHIVE, (int)BeeHiveSliders.Area) => UpgradeCards.UnlockHiveArea,
+        (WeaponName.BEEHIVE, (int)BeeHiveSliders.Bees) => UpgradeCards.UnlockHiveBees,
+        _ => UpgradeCards.None,
+    };
+
+    private static void AddCeiling(Entity control, WeaponName w, int a)
+    {
+        switch (w)
+        {
+            case WeaponName.ROCK: control.AddComponent<RockDataController>(d => d._attribute = (RockSliders)a); break;
+            case WeaponName.BONE: control.AddComponent<BoneDataController>(d => d._attribute = (BoneSliders)a); break;
+            case WeaponName.LOG: control.AddComponent<LogDataController>(d => d._attribute = (LogSliders)a); break;
+            case WeaponName.BEEHIVE: control.AddComponent<HiveDataController>(d => d._attribute = (BeeHiveSliders)a); break;
+            case WeaponName.INSECT: control.AddComponent<InsectDataController>(d => d._attribute = (InsectSliders)a); break;
+            case WeaponName.ICESPIKE: control.AddComponent<IceSpikeDataController>(d => d._attribute = (IceSpikeSliders)a); break;
+            case WeaponName.ICEGOLEM: control.AddComponent<IceGolemDataController>(d => d._attribute = (IceGolemSliders)a); break;
+            case WeaponName.ICETOMB: control.AddComponent<IceTombDataController>(d => d._attribute = (IceTombSliders)a); break;
+            case WeaponName.ICEBALL: control.AddComponent<IceBallDataController>(d => d._attribute = (IceBallSliders)a); break;
+            case WeaponName.CLOUD: control.AddComponent<CloudDataController>(d => d._attribute = (CloudSliders)a); break;
+            case WeaponName.ICESHIELD: control.AddComponent<IceShieldDataController>(d => d._attribute = (IceShieldSliders)a); break;
+        }
+    }
+
+    private static Color WeaponTint(WeaponName w) => w switch
+    {
+        WeaponName.ROCK => Color.FromHex(0xE8A35A),
+        WeaponName.BONE => Color.FromHex(0xF2E8CF),
+        WeaponName.LOG => Color.FromHex(0xB7794A),
+        WeaponName.BEEHIVE => Color.FromHex(0xF5C842),
+        WeaponName.INSECT => Color.FromHex(0x8BD46A),
+        WeaponName.ICESPIKE => Color.FromHex(0x8FE3F5),
+        WeaponName.ICEGOLEM => Color.FromHex(0x6CC6EE),
+        WeaponName.ICETOMB => Color.FromHex(0x9DB8F5),
+        WeaponName.ICEBALL => Color.FromHex(0x7FD8E8),
+        WeaponName.CLOUD => Color.FromHex(0xC9E4F7),
+        _ => Color.FromHex(0x6F9BF0),
+    };
+
+    // ---- widgets ----
+
+    private static Entity Block(Entity root, string name, float left, float width)
+    {
+        var block = new Entity(name, root) { Position = new Vec3(left + width / 2f, (BandBottom + BandTop) / 2f) };
+        AddImage(block, "ui.panel", new Vec2(width, BandTop - BandBottom), BlockColor);
+        return block;
+    }
+
+    private static Image AddImage(Entity e, string key, Vec2 size, Color color, bool raycast = false) =>
+        e.AddComponent<Image>(i =>
+        {
+            i.SpriteKey = key;
+            i.Size = size;
+            i.Color = color;
+            i.RaycastTarget = raycast;
+        });
+
+    private static Label AddLabel(Entity parent, string name, Vec3 at, Vec2 size, string text, float font, Color color,
+        bool bold = false, TextAlign align = TextAlign.Center) =>
+        new Entity(name, parent) { Position = at }.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.Size = size;
+            l.FontSize = font;
+            l.Color = color;
+            l.Bold = bold;
+            l.Align = align;
+        });
+}
