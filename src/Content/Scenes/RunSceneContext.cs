@@ -57,6 +57,7 @@ public sealed class RunSceneContext
     public Image HeroHealthFill { get; internal set; } = null!;
     public TargetLister TargetLister { get; internal set; } = null!;
     public LevelUpEffect LevelUpEffect { get; internal set; } = null!;
+    public StoneAndFrost.Gameplay.Enemy.Waves.WaveController Waves { get; internal set; } = null!;
 
     /// <summary>The scenery sprite key for this chapter ("ground" → "ground.3").</summary>
     public string ChapterKey(string baseKey) => baseKey + SpriteSuffix;
