@@ -1,3 +1,4 @@
+using StoneAndFrost.Engine;
 using StoneAndFrost.Desktop.Options;
 
 namespace StoneAndFrost.Desktop.Hosting;
@@ -12,7 +13,7 @@ public static class HeadlessRunner
         GameSession? session = GameSession.Start(options, ScreenWidth, ScreenHeight, Console.Error, out int code);
         if (session == null) return code;
         int frames = options.Frames ?? 0;
-        session.Host.StepFrames(frames);
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) session.Host.Step();
         Console.WriteLine($"Ran {session.Host.Frames} frames of '{session.Scene}' headless.");
         return 0;
     }

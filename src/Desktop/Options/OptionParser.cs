@@ -9,7 +9,7 @@ public static class OptionParser
         """
         Usage: StoneAndFrost [options]
 
-          --scene NAME        scene to start in (default: menu, or demo while there is no menu)
+          --scene NAME        scene to start in (default: menu)
           --chapter N         chapter 1-4 for scenes that play one
           --seed N            seed of the game's random generator
           --frames N          quit after N frames; each drawn frame is then exactly one step

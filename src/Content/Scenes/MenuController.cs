@@ -1,0 +1,167 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>
+/// The title screen's buttons by mouse and keyboard: arrows and Tab move the focus ring over the buttons that can be
+/// pressed, Enter or Space presses the focused one, 1-4 start a chapter, Escape quits. Hovering moves the focus too,
+/// so the ring never points somewhere other than where the mouse is.
+/// </summary>
+public sealed class MenuController : Component
+{
+    public const int TutorialIndex = 4, ShopIndex = 5, QuitIndex = 6;
+    private const float RingMargin = 30f;
+
+    /// <summary>Chapters 1-4, then tutorial, shop and quit.</summary>
+    internal Button[] _buttons = Array.Empty<Button>();
+    /// <summary>The row of each button, top row 0: up and down move between rows.</summary>
+    internal int[] _rows = Array.Empty<int>();
+    internal Image? _focusRing;
+    internal Label? _diamonds;
+
+    private Action[] _clicks = Array.Empty<Action>();
+    private int _focus;
+    private int _hovered = -1;
+    private bool _leaving;
+    private Vec2 _lastPointer;
+
+    internal int FocusIndex => _focus;
+
+    protected override void Awake()
+    {
+        _clicks = new Action[_buttons.Length];
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            int index = i;
+            _clicks[i] = () => OnClicked(index);
+        }
+        FocusOn(NextPressable(-1, 1));
+    }
+
+    protected override void OnEnable()
+    {
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Clicked += _clicks[i];
+    }
+
+    protected override void OnDisable()
+    {
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i].Clicked -= _clicks[i];
+    }
+
+    protected override void Update()
+    {
+        if (_leaving) return;
+        FollowHover();
+        if (Input.KeyDown(Key.Escape))
+        {
+            Application.Quit();
+            return;
+        }
+        for (int c = 0; c < 4; c++)
+            if (Input.KeyDown(Key.Alpha1 + c)) { Press(c); return; }
+
+        if (Input.KeyDown(Key.Left)) FocusOn(InRow(-1));
+        else if (Input.KeyDown(Key.Right)) FocusOn(InRow(1));
+        else if (Input.KeyDown(Key.Up)) FocusOn(OtherRow(-1));
+        else if (Input.KeyDown(Key.Down)) FocusOn(OtherRow(1));
+        else if (Input.KeyDown(Key.Tab)) FocusOn(NextPressable(_focus, 1));
+
+        if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) Press(_focus);
+    }
+
+    private void FollowHover()
+    {
+        int over = -1;
+        for (int i = 0; i < _buttons.Length; i++)
+            if (_buttons[i].IsHovered) over = i;
+        Vec2 pointer = Input.PointerPosition;
+        bool moved = pointer.X != _lastPointer.X || pointer.Y != _lastPointer.Y;
+        // The focus follows a pointer that moves across a button; the place a window reports while opening, or a
+        // resting mouse, must not take it from the keyboard.
+        if (moved && over >= 0 && over == _hovered) FocusOn(over);
+        _hovered = over;
+        _lastPointer = pointer;
+    }
+
+    private void Press(int index)
+    {
+        Button b = _buttons[index];
+        if (!b.Interactable) return;
+        FocusOn(index);
+        b.Entity.PunchScale(0.08f, 0.2f);
+        b.Click();
+    }
+
+    private void OnClicked(int index)
+    {
+        if (_leaving) return;
+        switch (index)
+        {
+            case QuitIndex:
+                Application.Quit();
+                break;
+            case TutorialIndex:
+                Leave(MenuScene.TutorialScene, null);
+                break;
+            case ShopIndex:
+                Leave(MenuScene.ShopScene, null);
+                break;
+            default:
+                Leave(RunScene.Name, new SceneArgs().Set("chapter", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+        }
+    }
+
+    private void Leave(string scene, SceneArgs? args)
+    {
+        if (!World.Current.Scenes.Has(scene)) return;
+        _leaving = true;
+        World.Current.Scenes.Load(scene, args);
+    }
+
+    private void FocusOn(int index)
+    {
+        if (index < 0 || index >= _buttons.Length) return;
+        _focus = index;
+        if (_focusRing == null) return;
+        Button b = _buttons[index];
+        _focusRing.Entity.Position = b.Entity.Position;
+        _focusRing.Size = new Vec2(b.Size.X + RingMargin, b.Size.Y + RingMargin);
+    }
+
+    /// <summary>The next button that can be pressed after <paramref name="from"/>, wrapping; -1 if none.</summary>
+    private int NextPressable(int from, int step)
+    {
+        int n = _buttons.Length;
+        for (int k = 1; k <= n; k++)
+        {
+            int i = ((from + step * k) % n + n) % n;
+            if (_buttons[i].Interactable) return i;
+        }
+        return -1;
+    }
+
+    private int InRow(int step)
+    {
+        int row = _rows[_focus];
+        for (int i = _focus + step; i >= 0 && i < _buttons.Length && _rows[i] == row; i += step)
+            if (_buttons[i].Interactable) return i;
+        return _focus;
+    }
+
+    /// <summary>The pressable button of the neighbouring row nearest in x; stays put at the edge.</summary>
+    private int OtherRow(int step)
+    {
+        int row = _rows[_focus] + step;
+        float x = _buttons[_focus].Entity.Position.X;
+        int best = _focus;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            if (_rows[i] != row || !_buttons[i].Interactable) continue;
+            float d = MathF.Abs(_buttons[i].Entity.Position.X - x);
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,231 @@
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Data;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Managers;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Content.Tests.Menu;
+
+public class MenuSceneTests
+{
+    private const string RunName = Scenes.RunScene.Name;
+
+    private static HeadlessHost Open(string? dataDirectory = null, Action<SceneManager>? extraScenes = null)
+    {
+        var host = new HeadlessHost(seed: 1, dataDirectory: dataDirectory);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        extraScenes?.Invoke(host.World.Scenes);
+        host.World.Scenes.LoadNow(MenuScene.Name);
+        host.Step();
+        return host;
+    }
+
+    private static MenuController Menu()
+    {
+        var found = new List<MenuController>();
+        World.Current.FindComponents(found);
+        return Assert.Single(found);
+    }
+
+    private static Button ButtonNamed(string name) => World.Current.Find(name)!.GetComponent<Button>()!;
+
+    private static Vec2 ScreenCentre(Button b)
+    {
+        var (x, y, w, h) = b.Rect;
+        return b.Canvas!.CanvasToScreen(new Vec2(x + w * 0.5f, y + h * 0.5f));
+    }
+
+    private static string Text(string entity) => World.Current.Find(entity)!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_menu_is_the_default_scene_and_shows_title_chapters_and_entries()
+    {
+        var host = new HeadlessHost();
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        Assert.True(host.World.Scenes.Has(MenuScene.Name));
+
+        Open();
+        Assert.Equal("Stone", Text("Title Stone"));
+        Assert.Equal("Frost", Text("Title Frost"));
+        string[] names = { "Meadow", "Autumn", "Desert", "Frozen" };
+        for (int c = 1; c <= 4; c++)
+        {
+            Assert.Equal("Chapter " + c, Text($"Chapter {c} Label"));
+            Assert.Equal(names[c - 1], Text($"Chapter {c} Subtitle"));
+            Assert.True(ButtonNamed($"Chapter {c} Button").Interactable);
+        }
+        Assert.True(ButtonNamed("Quit Button").Interactable);
+        Assert.Equal(7, Menu()._buttons.Length);
+    }
+
+    [Fact]
+    public void Clicking_chapter_2_starts_the_run_of_chapter_2()
+    {
+        var host = Open();
+        host.Input.Click(ScreenCentre(ButtonNamed("Chapter 2 Button")));
+        host.Step();
+
+        Assert.Equal(RunName, host.World.Scenes.ActiveScene);
+        Assert.Equal("2", host.World.Scenes.ActiveArgs!.Get("chapter"));
+        Assert.Equal(Chapter.Two, LevelManager.CurrentChapter);
+        Assert.Null(World.Current.Find("Title Stone"));
+    }
+
+    [Theory]
+    [InlineData(Key.Alpha1, Chapter.One)]
+    [InlineData(Key.Alpha3, Chapter.Three)]
+    [InlineData(Key.Alpha4, Chapter.Four)]
+    public void A_number_key_starts_its_chapter(Key key, Chapter expected)
+    {
+        var host = Open();
+        host.Input.PressKey(key);
+        host.Step();
+        Assert.Equal(RunName, host.World.Scenes.ActiveScene);
+        Assert.Equal(expected, LevelManager.CurrentChapter);
+    }
+
+    [Fact]
+    public void The_diamonds_shown_are_the_saved_ones_and_showing_them_saves_nothing()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            _ = new HeadlessHost(dataDirectory: dir);
+            Prefs.SetInt(CurrenciesData.DiamondKey, 137);
+            string file = Prefs.FilePath!;
+            byte[] before = File.ReadAllBytes(file);
+            DateTime written = File.GetLastWriteTimeUtc(file);
+
+            var host = Open(dir); // a new program start on the same saves
+            host.StepFrames(30);
+
+            Assert.Equal("137", Text("Diamonds"));
+            Assert.Equal(137, CurrenciesData.GetDiamond());
+            Assert.Equal(before, File.ReadAllBytes(file));
+            Assert.Equal(written, File.GetLastWriteTimeUtc(file));
+            Assert.False(File.Exists(file + ".bak") && File.GetLastWriteTimeUtc(file + ".bak") > written);
+        }
+        finally
+        {
+            _ = new HeadlessHost();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("Shop")]
+    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed(string entry)
+    {
+        var host = Open();
+        Button b = ButtonNamed(entry + " Button");
+        Assert.False(b.Interactable);
+        Assert.Equal("coming", Text(entry + " Note"));
+
+        host.Input.Click(ScreenCentre(b));
+        host.Step();
+        b.Click();
+        host.Step();
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
+
+        // Tab goes round every pressable button and never lands on it.
+        MenuController menu = Menu();
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Input.PressKey(Key.Tab);
+            host.Step();
+            seen.Add(menu.FocusIndex);
+        }
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.QuitIndex }, seen);
+    }
+
+    [Theory]
+    [InlineData("tutorial", "Tutorial")]
+    [InlineData("shop", "Shop")]
+    public void An_entry_whose_scene_exists_is_live_and_loads_it(string scene, string entry)
+    {
+        var host = Open(extraScenes: s => s.Register(scene, _ => new Entity("Built " + scene)));
+        Button b = ButtonNamed(entry + " Button");
+        Assert.True(b.Interactable);
+        Assert.Null(World.Current.Find(entry + " Note"));
+
+        host.Input.Click(ScreenCentre(b));
+        host.Step();
+        Assert.Equal(scene, host.World.Scenes.ActiveScene);
+        Assert.NotNull(World.Current.Find("Built " + scene));
+    }
+
+    [Fact]
+    public void Arrows_move_the_focus_ring_between_pressable_buttons_and_Enter_presses()
+    {
+        var host = Open();
+        MenuController menu = Menu();
+        Entity ring = World.Current.Find("Focus Ring")!;
+        Assert.Equal(0, menu.FocusIndex);
+
+        void Key(Engine.Key k)
+        {
+            host.Input.PressKey(k);
+            host.Step();
+        }
+
+        Key(Engine.Key.Left); // at the edge it stays
+        Assert.Equal(0, menu.FocusIndex);
+        Key(Engine.Key.Right);
+        Key(Engine.Key.Right);
+        Assert.Equal(2, menu.FocusIndex);
+        Assert.Equal(ButtonNamed("Chapter 3 Button").Entity.Position.X, ring.Position.X, 3);
+        Key(Engine.Key.Down); // the only pressable button below is Quit
+        Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
+        Assert.Equal(ButtonNamed("Quit Button").Entity.Position.Y, ring.Position.Y, 3);
+        Key(Engine.Key.Left); // Shop and Tutorial are skipped
+        Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
+        Key(Engine.Key.Up); // back to the chapter nearest above Quit
+        Assert.Equal(2, menu.FocusIndex);
+        Key(Engine.Key.Tab);
+        Assert.Equal(3, menu.FocusIndex);
+
+        Key(Engine.Key.Enter);
+        Assert.Equal(RunName, host.World.Scenes.ActiveScene);
+        Assert.Equal(Chapter.Four, LevelManager.CurrentChapter);
+    }
+
+    [Fact]
+    public void Quit_and_Escape_ask_the_host_to_quit()
+    {
+        var host = Open();
+        host.Input.Click(ScreenCentre(ButtonNamed("Quit Button")));
+        host.Step();
+        Assert.True(Application.QuitRequested);
+
+        host = Open(); // a new start forgets the request
+        Assert.False(Application.QuitRequested);
+        host.Input.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void The_focus_follows_a_moving_pointer_but_not_a_resting_one()
+    {
+        var host = Open();
+        MenuController menu = Menu();
+        Vec2 over4 = ScreenCentre(ButtonNamed("Chapter 4 Button"));
+
+        // Where the pointer happens to be when the window opens is not a choice.
+        host.Input.MoveTo(over4);
+        host.StepFrames(5);
+        Assert.Equal(0, menu.FocusIndex);
+
+        host.Input.MoveTo(over4 + new Vec2(6f, 0f));
+        host.Step();
+        Assert.Equal(3, menu.FocusIndex);
+
+        // The keyboard can still take the focus away from a resting pointer.
+        host.Input.PressKey(Key.Left);
+        host.StepFrames(3);
+        Assert.Equal(2, menu.FocusIndex);
+    }
+}
