@@ -9,6 +9,7 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// <summary>
 /// The desktop window: each drawn frame polls input, runs the fixed steps that are due and draws the latest state.
 /// With --frames every drawn frame is exactly one step, so a capture shows the same frame on any machine.
+/// The window's pause holds the steps; the program ends when the window closes or the game asks to quit.
 /// </summary>
 public static class WindowHost
 {
@@ -47,24 +48,43 @@ public static class WindowHost
     {
         var stepper = new FixedStepper(options.FixedDelta);
         var input = new WindowInput();
-        World world = session.World;
+        var frames = new HostFrames(session.World, input.Pending, options.FixedDelta);
+        // For captures of the overlay: opens the pause after that many drawn frames.
+        int pauseAt = int.TryParse(Environment.GetEnvironmentVariable("STONE_FROST_PAUSE_AT"), out int at) ? at : -1;
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             Letterbox view = CurrentView();
             Screen.SetSize(view.Width, view.Height);
             input.Poll(view);
-            int steps = options.Frames != null ? 1 : stepper.Advance(Raylib.GetFrameTime());
-            for (int i = 0; i < steps; i++)
-            {
-                World.Current = world;
-                world.Frame(options.FixedDelta, input.Pending);
-            }
+            if (frame == pauseAt) frames.Pause.Open();
+            int due = options.Frames != null ? 1 : stepper.Advance(Raylib.GetFrameTime());
+            frames.Run(due, ReadPauseInput(view, frames.CanPause));
             frame++;
             bool last = options.Frames is int n && frame >= n;
-            renderer.DrawFrame(view, last ? options.ScreenshotPath : null);
+            renderer.DrawFrame(view, last ? options.ScreenshotPath : null, frames.Pause);
             if (last) break;
         }
+    }
+
+    private static PauseInput ReadPauseInput(in Letterbox view, bool canPause)
+    {
+        System.Numerics.Vector2 m = Raylib.GetMousePosition();
+        var (x, y) = view.WindowToGame(m.X, m.Y);
+        return new PauseInput
+        {
+            Focused = Raylib.IsWindowFocused(),
+            CanPause = canPause,
+            Escape = Raylib.IsKeyPressed(KeyboardKey.Escape),
+            Confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space),
+            Navigate = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Left)
+                || Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Tab),
+            Pointer = new Vec2(x, y),
+            PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            ViewWidth = view.Width,
+            ViewHeight = view.Height,
+        };
     }
 
     private static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

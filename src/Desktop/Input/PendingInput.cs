@@ -11,6 +11,7 @@ public sealed class PendingInput : IInputSource
     private readonly bool[] _keysDown = new bool[(int)Key.Count];
     private readonly bool[] _keysHeld = new bool[(int)Key.Count];
     private bool _down, _up, _held;
+    private bool _stepSawHeld;
     private Vec2 _position;
 
     public void SetPointer(Vec2 gamePosition, bool pressed, bool released, bool held)
@@ -35,6 +36,7 @@ public sealed class PendingInput : IInputSource
         state.PointerUp = _up;
         // A press and release between two steps still reads as held for that step, so the click lands.
         state.PointerHeld = _held || (_down && _up);
+        _stepSawHeld = state.PointerHeld;
         for (int k = 1; k < (int)Key.Count; k++)
         {
             if (_keysDown[k]) state.SetKeyDown((Key)k);
@@ -42,6 +44,17 @@ public sealed class PendingInput : IInputSource
         }
         _down = false;
         _up = false;
+        Array.Clear(_keysDown);
+    }
+
+    /// <summary>
+    /// Forgets presses the steps must not see (they went to the pause overlay). A release is kept when the last step
+    /// saw the pointer held, so a drag that began before a pause still ends.
+    /// </summary>
+    public void Discard()
+    {
+        _down = false;
+        if (!_stepSawHeld) _up = false;
         Array.Clear(_keysDown);
     }
 }

@@ -1,0 +1,51 @@
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Desktop.Input;
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Desktop.Hosting;
+
+/// <summary>
+/// Runs the fixed steps a drawn frame is due, unless the window's pause holds them: paused, the world gets no frame
+/// at all, so nothing in the game can tell a pause happened.
+/// </summary>
+public sealed class HostFrames
+{
+    private readonly World _world;
+    private readonly PendingInput _input;
+    private readonly float _fixedDelta;
+
+    public HostFrames(World world, PendingInput input, float fixedDelta)
+    {
+        _world = world;
+        _input = input;
+        _fixedDelta = fixedDelta;
+    }
+
+    public WindowPause Pause { get; } = new();
+
+    /// <summary>Whether the active scene lets the window pause (the menu keeps Escape for itself).</summary>
+    public bool CanPause => _world.Scenes.ActiveScene != MenuScene.Name;
+
+    /// <summary>Updates the pause, then steps the world <paramref name="dueSteps"/> times unless paused; returns the steps run.</summary>
+    public int Run(int dueSteps, in PauseInput pauseInput)
+    {
+        PauseAction action = Pause.Update(pauseInput);
+        if (action == PauseAction.Menu)
+        {
+            World.Current = _world;
+            _world.Scenes.LoadNow(MenuScene.Name);
+        }
+        // The frame that opens or closes the overlay belongs to it: its keys and clicks never reach the game.
+        if (Pause.IsPaused || action != PauseAction.None)
+        {
+            _input.Discard();
+            return 0;
+        }
+        for (int i = 0; i < dueSteps; i++)
+        {
+            World.Current = _world;
+            _world.Frame(_fixedDelta, _input);
+        }
+        return dueSteps;
+    }
+}

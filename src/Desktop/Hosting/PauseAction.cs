@@ -1,0 +1,9 @@
+namespace StoneAndFrost.Desktop.Hosting;
+
+/// <summary>What the pause overlay was asked to do in a drawn frame.</summary>
+public enum PauseAction
+{
+    None,
+    Resume,
+    Menu,
+}
