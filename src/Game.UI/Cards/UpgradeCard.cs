@@ -28,6 +28,9 @@ public sealed class UpgradeCard : Component
 
     public EnumHolder.UpgradeCards Type => _type;
 
+    /// <summary>Rarity of the shown card, for the card's look.</summary>
+    public EnumHolder.Rarity CardRarity { get; private set; }
+
     public int Cost => _costValue;
 
     public bool Pressable => _cardButton.Interactable;
@@ -47,6 +50,7 @@ public sealed class UpgradeCard : Component
         _cost?.SetNumber(data.Cost);
         _index = data.Index;
         _type = data.Type;
+        CardRarity = data.CardRarity;
         int frame = data.CardRarity switch
         {
             EnumHolder.Rarity.Common => 1,

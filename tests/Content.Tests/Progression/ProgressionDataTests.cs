@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Content.Tests.Loading;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Content.Tests.Progression;
+
+public sealed class ProgressionDataTests
+{
+    private const string File1 = "Progression1.json";
+
+    [Fact]
+    public void Chapter_one_s_progression_loads_with_a_reward_for_every_wave_before_the_last()
+    {
+        ChapterData chapter = ChapterDataLoader.Load(GameAssets.DefaultDirectory, Chapter.One);
+        ProgressionData data = ProgressionDataLoader.Load(GameAssets.DefaultDirectory, Chapter.One, chapter.Waves.Count);
+        Assert.True(data.CardPools[0].IsWeaponPool);
+        Assert.Equal(chapter.Waves.Count - 1, data.DiamondRewards.Count);
+        Assert.Equal([10, 20, 40], data.RerollPrices);
+    }
+
+    [Theory]
+    [InlineData("$.cardPools[0].isWeaponPool", "first pool")]
+    [InlineData("$.cardPools[1].cards[0]", "no weapon card outside a weapon pool")]
+    [InlineData("$.cardPools[2].cards[0]", "None is what an empty pool gives")]
+    [InlineData("$.rerollPrices", "at least one reroll price")]
+    [InlineData("$.diamondRewards[1]", "number of diamonds of 0 or more")]
+    [InlineData("$.cardPools[3].bogus", "")]
+    public void A_bad_file_names_the_file_the_path_and_what_was_expected(string path, string expected)
+    {
+        using var data = new DataFixture();
+        data.Edit(File1, root =>
+        {
+            JsonArray pools = root["cardPools"]!.AsArray();
+            switch (path)
+            {
+                case "$.cardPools[0].isWeaponPool": pools[0]!["isWeaponPool"] = false; break;
+                case "$.cardPools[1].cards[0]": pools[1]!["cards"]![0] = "BoneCard"; break;
+                case "$.cardPools[2].cards[0]": pools[2]!["cards"]![0] = "None"; break;
+                case "$.rerollPrices": root["rerollPrices"] = new JsonArray(); break;
+                case "$.diamondRewards[1]": root["diamondRewards"]![1] = -3; break;
+                default: pools[3]!["bogus"] = 1; break;
+            }
+        });
+        var e = Assert.Throws<ContentException>(() => ProgressionDataLoader.Load(data.Directory, Chapter.One, 5));
+        Assert.Equal(File1, e.FileName);
+        Assert.Contains(e.Problems, p => p.Path == path && p.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Too_few_rewards_for_the_chapter_s_waves_is_named()
+    {
+        var e = Assert.Throws<ContentException>(() => ProgressionDataLoader.Load(GameAssets.DefaultDirectory, Chapter.One, 9));
+        Assert.Contains("$.diamondRewards: expected a reward for each of the 8 waves before the last, found 4", e.Message);
+    }
+}
