@@ -20,6 +20,7 @@ public static class RunScene
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
         RunEnemies.Build(ctx);
         RunWeapons.Build(ctx);
+        RunProgression.Build(ctx);
         RunPlayStart.Build(ctx);
     }
 }
