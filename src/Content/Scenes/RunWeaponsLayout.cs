@@ -28,8 +28,7 @@ public static class RunWeaponsLayout
 
     private static readonly Color BlockColor = new(0.10f, 0.12f, 0.18f, 0.82f);
     private static readonly Color ColumnColor = new(0.20f, 0.23f, 0.32f, 0.95f);
-    private static readonly Color SlotColor = new(1f, 1f, 1f, 0.07f);
-    private static readonly Color MarkerColor = new(0.62f, 0.68f, 0.82f, 0.55f);
+    private static readonly Color SlotColor = new(1f, 1f, 1f, 0.05f);
     private static readonly Color TextColor = new(0.95f, 0.95f, 0.98f, 1f);
     private static readonly Color DimText = new(0.70f, 0.73f, 0.82f, 1f);
     private static readonly Color PowerColor = new(1f, 0.80f, 0.25f, 1f);
@@ -65,8 +64,15 @@ public static class RunWeaponsLayout
                 new Vec2(PowerCellWidth - 8f, PowerCellHeight - 8f), PowerColor);
             cells[i] = cell;
         }
-        AddLabel(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
+        Label hint = AddLabel(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
             "Drag a bar up to power it, down to free the cell. Time slows while you hold.", 21f, DimText);
+        Label slow = AddLabel(block, "Slow", hint.Entity.Position, new Vec2(780f, 34f),
+            "SLOW MOTION  x1/4  -  let go to resume", 22f, new Color(0.55f, 0.85f, 1f, 1f), bold: true);
+        block.AddComponent<RunWeaponsSlowBadge>(b =>
+        {
+            b._hint = hint.Entity;
+            b._slow = slow.Entity;
+        });
         return block.AddComponent<EqPower>(p =>
         {
             p._powerCells = cells;
@@ -119,9 +125,14 @@ public static class RunWeaponsLayout
             AddImage(slot, "square", new Vec2(CellWidth, CellHeight), SlotColor).CornerRadius = 4f;
             slot.AddComponent<Animator>();
             slot.AddComponent<SlotBlobAnimation>();
-            AddImage(new Entity("Available", slot, active: false) { Position = at }, "ui.bar.back", new Vec2(CellWidth, CellHeight), MarkerColor);
+            // Reachable levels (up to the bought ceiling) show a faint outline of the weapon's colour.
+            Image marker = AddImage(new Entity("Available", slot, active: false) { Position = at }, "square", new Vec2(CellWidth, CellHeight),
+                tint.WithAlpha(0.16f));
+            marker.CornerRadius = 4f;
+            marker.OutlineColor = tint.WithAlpha(0.7f);
+            marker.OutlineWidth = 1.5f;
             var cell = new Entity("Level", slot, active: false) { Position = at };
-            AddImage(cell, "ui.bar.fill", new Vec2(CellWidth - 4f, CellHeight - 3f), tint);
+            AddImage(cell, "square", new Vec2(CellWidth - 4f, CellHeight - 4f), tint);
             cells.Add(cell);
         }
 
