@@ -26,12 +26,6 @@ public static class RunProgression
     private static readonly Color Dim = new(0.05f, 0.05f, 0.10f, 0.62f);
     private static readonly Color FaceColor = new(0.16f, 0.17f, 0.25f, 0.98f);
 
-    public static RunProgressionParts Build(RunSceneContext ctx)
-    {
-        EqController? bar = FindOptional<EqController>();
-        return Build(ctx, ctx.Waves ?? Find<WaveController>(), bar, bar != null ? LockedControls(bar) : null);
-    }
-
     public static RunProgressionParts Build(RunSceneContext ctx, RunWeaponsParts weapons)
     {
         var attributes = new List<AttributeUnlockValues>(weapons.Locks.Count);
@@ -40,7 +34,7 @@ public static class RunProgression
             AttributeLockParts l = weapons.Locks[i];
             attributes.Add(new AttributeUnlockValues(l.Type, l.UnlockedParts, l.LockedParts));
         }
-        return Build(ctx, ctx.Waves ?? Find<WaveController>(), weapons.Bar, attributes);
+        return Build(ctx, ctx.Waves, weapons.Bar, attributes);
     }
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
@@ -376,37 +370,5 @@ public static class RunProgression
             l.Bold = true;
             l.Color = color;
         });
-    }
-
-    /// <summary>The locked controls of the slot bar's panels: a control with a "Locked" plate over its "Cells".</summary>
-    private static List<AttributeUnlockValues> LockedControls(EqController bar)
-    {
-        var result = new List<AttributeUnlockValues>();
-        if (bar.Tabs.Count == 0) return result;
-        Entity?[] panels = bar.Tabs[0]._attributes;
-        for (int w = 0; w < panels.Length; w++)
-        {
-            Entity? panel = panels[w];
-            if (panel == null) continue;
-            for (int a = 0; a < panel.ChildCount; a++)
-            {
-                Data.EnumHolder.UpgradeCards card = RunWeaponsLayout.LockingCard((Data.EnumHolder.WeaponName)w, a);
-                Entity control = panel.GetChild(a);
-                Entity? plate = control.FindChild("Locked");
-                if (card == Data.EnumHolder.UpgradeCards.None || plate == null) continue;
-                result.Add(new AttributeUnlockValues(card, control.FindChild("Cells"), plate));
-            }
-        }
-        return result;
-    }
-
-    private static T Find<T>() where T : Component =>
-        FindOptional<T>() ?? throw new InvalidOperationException($"The run's progression needs a {typeof(T).Name} in the scene; build it first.");
-
-    private static T? FindOptional<T>() where T : Component
-    {
-        var found = new List<T>(1);
-        World.Current.FindComponents(found, includeInactive: true);
-        return found.Count > 0 ? found[0] : null;
     }
 }

@@ -18,9 +18,9 @@ public static class RunScene
         RunStage.Build(ctx);
         RunHero.Build(ctx);
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
-        RunEnemies.Build(ctx);
-        RunWeapons.Build(ctx);
-        RunProgression.Build(ctx);
+        ctx.Waves = RunEnemies.Build(ctx);
+        ctx.Weapons = RunWeapons.Build(ctx);
+        RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx);
     }
 }

@@ -58,6 +58,7 @@ public sealed class RunSceneContext
     public TargetLister TargetLister { get; internal set; } = null!;
     public LevelUpEffect LevelUpEffect { get; internal set; } = null!;
     public StoneAndFrost.Gameplay.Enemy.Waves.WaveController Waves { get; internal set; } = null!;
+    public RunWeaponsParts Weapons { get; internal set; } = null!;
 
     /// <summary>The scenery sprite key for this chapter ("ground" → "ground.3").</summary>
     public string ChapterKey(string baseKey) => baseKey + SpriteSuffix;
