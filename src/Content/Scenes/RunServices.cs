@@ -1,6 +1,7 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
+using StoneAndFrost.UI.Slots;
 
 namespace StoneAndFrost.Content.Scenes;
 
@@ -11,6 +12,10 @@ public static class RunServices
     {
         // A run always begins paused, whatever the last scene left behind; the first card pick clears it.
         GameStateManager.SetPause(true);
+        // Likewise at full speed: a load while a control was held would leave the quarter speed, and the control's
+        // restore tween with it, running into this run.
+        Tweens.KillById(UITest.SlowTimeId);
+        Time.TimeScale = 1f;
 
         var managers = new Entity("Managers");
         managers.AddComponent<LevelManager>(l => l._chapter = ctx.Chapter);
