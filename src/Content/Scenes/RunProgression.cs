@@ -112,6 +112,8 @@ public static class RunProgression
 
         Entity win = EndPanel(root, "Win Panel", "VICTORY!", $"Chapter {ctx.ChapterNumber} is safe. Every wave is beaten.", new Color(1f, 0.82f, 0.3f, 1f), ctx.Args);
         Entity lose = EndPanel(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx.Args);
+        // Before the panels open, so that they read this run's numbers.
+        root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
         EndGamePanels endGame = root.AddComponent<EndGamePanels>(e =>
         {
             e._winPanel = win;
@@ -322,28 +324,64 @@ public static class RunProgression
     {
         var panel = new Entity(name, root, active: false);
         Image(panel, "Dim", "", new Vec2(960f, 540f), new Vec2(1920f, 1080f), Dim, raycast: true);
-        Image(panel, "Panel", "ui.panel", new Vec2(960f, 560f), new Vec2(820f, 480f), Color.White);
-        Image(panel, "Band", "", new Vec2(960f, 720f), new Vec2(760f, 110f), accent).CornerRadius = 20f;
-        Label heading = Text(panel, "Title", title, new Vec2(960f, 722f), new Vec2(740f, 100f), 76f, DarkText);
+        Image(panel, "Panel", "ui.panel", new Vec2(960f, 540f), new Vec2(940f, 620f), Color.White);
+        Image(panel, "Band", "", new Vec2(960f, 770f), new Vec2(880f, 110f), accent).CornerRadius = 20f;
+        Label heading = Text(panel, "Title", title, new Vec2(960f, 772f), new Vec2(860f, 100f), 76f, DarkText);
         heading.ShadowColor = Color.Clear;
-        Label body = Text(panel, "Text", text, new Vec2(960f, 580f), new Vec2(700f, 110f), 32f, DarkText);
+        Label body = Text(panel, "Text", text, new Vec2(960f, 672f), new Vec2(820f, 60f), 30f, DarkText);
         body.Wrap = true;
         body.Bold = false;
         body.ShadowColor = Color.Clear;
-        var button = new Entity("Again", panel) { LocalPosition = new Vec3(960f, 420f) };
+
+        // Five numbers in a row, each a value over its caption.
+        Label waves = Stat(panel, 0, "waves");
+        Label kills = Stat(panel, 1, "kills");
+        Label gold = Stat(panel, 2, "gold earned");
+        Label diamonds = Stat(panel, 3, "diamonds");
+        Label time = Stat(panel, 4, "time");
+        panel.AddComponent<RunProgressionSummary>(s =>
+        {
+            s._waves = waves;
+            s._kills = kills;
+            s._gold = gold;
+            s._diamonds = diamonds;
+            s._time = time;
+        });
+
+        EndButton(panel, "Retry", "RETRY", 780f, "ui.button", TextColor, RunScene.Name, args);
+        EndButton(panel, "Menu", "MENU", 1140f, "ui.button.white", DarkText, MenuScene.Name, null);
+        return panel;
+    }
+
+    private static Label Stat(Entity panel, int column, string caption)
+    {
+        float x = 960f + (column - 2) * 172f;
+        Image(panel, "Stat Back " + column, "", new Vec2(x, 548f), new Vec2(160f, 124f), new Color(0f, 0f, 0f, 0.08f)).CornerRadius = 16f;
+        Label value = Text(panel, "Stat " + caption, "0", new Vec2(x, 566f), new Vec2(156f, 64f), 46f, DarkText);
+        value.ShadowColor = Color.Clear;
+        Label name = Text(panel, "Caption " + caption, caption, new Vec2(x, 510f), new Vec2(156f, 32f), 22f, new Color(0.30f, 0.29f, 0.36f, 1f));
+        name.Bold = false;
+        name.ShadowColor = Color.Clear;
+        return value;
+    }
+
+    private static void EndButton(Entity panel, string name, string text, float x, string sprite, Color textColor, string scene, SceneArgs? args)
+    {
+        var button = new Entity(name, panel) { LocalPosition = new Vec3(x, 350f) };
         button.AddComponent<Image>(i =>
         {
-            i.SpriteKey = "ui.button";
-            i.Size = new Vec2(340f, 96f);
+            i.SpriteKey = sprite;
+            i.Size = new Vec2(300f, 96f);
         });
-        Button press = button.AddComponent<Button>(b => b.Size = new Vec2(340f, 96f));
-        Text(button, "Label", "PLAY AGAIN", new Vec2(960f, 424f), new Vec2(320f, 80f), 38f, TextColor);
+        Button press = button.AddComponent<Button>(b => b.Size = new Vec2(300f, 96f));
+        Label label = Text(button, "Label", text, new Vec2(x, 354f), new Vec2(280f, 80f), 40f, textColor);
+        if (textColor == DarkText) label.ShadowColor = Color.Clear;
         button.AddComponent<RunProgressionRestart>(r =>
         {
             r._button = press;
+            r._scene = scene;
             r._args = args;
         });
-        return panel;
     }
 
     private static Image Image(Entity parent, string name, string key, Vec2 at, Vec2 size, Color color, bool raycast = false)

@@ -2,10 +2,11 @@ using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
 
-/// <summary>The end panels' button: starts the same run again.</summary>
+/// <summary>An end panel's button: loads a scene, the same run again (Retry) or the menu.</summary>
 public sealed class RunProgressionRestart : Component
 {
     internal Button _button = null!;
+    internal string _scene = RunScene.Name;
     internal SceneArgs? _args;
 
     private Action? _restart;
@@ -16,5 +17,5 @@ public sealed class RunProgressionRestart : Component
 
     protected override void OnDisable() => _button.Clicked -= _restart;
 
-    private void Restart() => World.Current.Scenes.Load(RunScene.Name, _args);
+    private void Restart() => World.Current.Scenes.Load(_scene, _args);
 }

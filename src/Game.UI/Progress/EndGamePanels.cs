@@ -37,12 +37,14 @@ public sealed class EndGamePanels : Component
     public void OpenWin()
     {
         if (_losePanel?.ActiveSelf ?? false) return;
+        RunStats.End(RunOutcome.Won);
         _winPanel?.SetActive(true);
     }
 
     public void OpenLose()
     {
         if (_winPanel?.ActiveSelf ?? false) return;
+        RunStats.End(RunOutcome.Lost);
         _losePanel?.SetActive(true);
     }
 }
