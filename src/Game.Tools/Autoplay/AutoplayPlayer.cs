@@ -1,0 +1,398 @@
+using StoneAndFrost.Engine;
+using StoneAndFrost.Managers;
+using StoneAndFrost.UI.Cards;
+using StoneAndFrost.UI.Progress;
+using StoneAndFrost.UI.Slots;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Tools.Autoplay;
+
+/// <summary>
+/// A simple scripted player. Before every step it looks at the run on screen and writes pointer presses, moves
+/// and releases into an input script, the same way a person's mouse reaches the game: it takes the best card it can
+/// afford, rerolls now and then when it can afford none, otherwise skips, and drags the shown weapon's attribute
+/// controls up to spend its power. It draws no random numbers, so a seeded run repeats exactly.
+/// <para>Drive it with <c>player.Tick(); host.Step();</c> per frame, or <see cref="PlayToEnd"/> on a headless host.</para>
+/// </summary>
+public sealed class AutoplayPlayer : IDisposable
+{
+    /// <summary>Sixty minutes of play at 60 steps a second.</summary>
+    public const int DefaultFrameCap = 60 * 60 * 60;
+
+    private const int DecideEvery = 6;
+    // A person reads an offer before pressing; it also lets the row's appearance play in the window.
+    private const int OfferLookFrames = 24;
+    // Between tab switches when the shown weapon has nothing left to spend on.
+    private const int TabCycleFrames = 180;
+    // Each frame of a drag moves this many drag steps: more than one, so every frame raises exactly one level.
+    private const float DragOvershoot = 1.5f;
+    // Levels an attribute is raised to in each round before the next attribute gets its turn.
+    private static readonly int[] Rounds = { 3, 6, 9 };
+
+    private readonly World _world;
+    private readonly ScriptedInput _input;
+    private readonly int _seed;
+    private readonly int _lingerFrames;
+    private readonly Action<string> _onSceneLoaded;
+
+    private readonly List<UpgradePanel> _panels = new(1);
+    private readonly List<EndGamePanels> _ends = new(1);
+    private readonly List<EqController> _bars = new(1);
+    private readonly List<Button> _cardButtons = new(3);
+    private readonly List<Widget> _hits = new(16);
+    private readonly int[] _order = new int[8];
+
+    private UpgradePanel? _panel;
+    private EndGamePanels? _end;
+    private EqController? _bar;
+    private Button? _skip;
+    private Button? _reroll;
+    private bool _rebind = true;
+
+    private int _steps;
+    private int _cooldown;
+    private bool _offerOpen;
+    private int _offers;
+    private int _rerollsThisOffer;
+    private int _tabCycleAt;
+
+    private bool _dragging;
+    private int _dragLeft;
+    private Vec2 _dragAt;
+    private float _dragStep;
+
+    private int _lingered;
+
+    /// <param name="input">The script the stepped world samples (a headless host's <c>Input</c>, or <see cref="AutoplayInput.Script"/>).</param>
+    /// <param name="seed">Printed in the summary; the generator's seed when not given.</param>
+    /// <param name="lingerFrames">Frames the end panel stays on screen before <see cref="Finished"/> (0 headless).</param>
+    public AutoplayPlayer(World world, ScriptedInput input, int? seed = null, int lingerFrames = 0)
+    {
+        _world = world;
+        _input = input;
+        _seed = seed ?? Rng.CurrentSeed;
+        _lingerFrames = Math.Max(0, lingerFrames);
+        _onSceneLoaded = OnSceneLoaded;
+        _world.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    /// <summary>The run has reached an end panel; <see cref="Summary"/> holds its numbers.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Ended, and the end panel has been shown for the linger frames.</summary>
+    public bool Finished { get; private set; }
+
+    public AutoplaySummary Summary { get; private set; }
+
+    /// <summary>Steps since the current scene was loaded.</summary>
+    public int Steps => _steps;
+
+    /// <summary>
+    /// Attribute indices to raise, in priority order; attributes left out are never raised. Null: damage, fire rate,
+    /// the weapon's own attributes, range.
+    /// </summary>
+    public int[]? AttributeOrder { get; set; }
+
+    public int Picks { get; private set; }
+    public int Skips { get; private set; }
+    public int Rerolls { get; private set; }
+    public int LevelsRaised { get; private set; }
+
+    /// <summary>Plays the loaded run on a headless host to its end or the frame cap.</summary>
+    public static AutoplaySummary PlayToEnd(HeadlessHost host, int? seed = null, int maxFrames = DefaultFrameCap)
+    {
+        using var player = new AutoplayPlayer(host.World, host.Input, seed);
+        return player.Play(host, maxFrames);
+    }
+
+    /// <summary>Ticks and steps <paramref name="host"/> until the run ends or <paramref name="maxFrames"/> steps have run.</summary>
+    public AutoplaySummary Play(HeadlessHost host, int maxFrames = DefaultFrameCap)
+    {
+        for (int i = 0; i < maxFrames && !Finished; i++)
+        {
+            Tick();
+            if (Finished) break;
+            host.Step();
+        }
+        if (!Finished) Tick();
+        return Ended ? Summary : TimeoutSummary();
+    }
+
+    /// <summary>The numbers so far of a run that did not end.</summary>
+    public AutoplaySummary TimeoutSummary() => Snapshot(AutoplayResult.Timeout);
+
+    public void Dispose() => _world.Scenes.SceneLoaded -= _onSceneLoaded;
+
+    /// <summary>Looks at the last stepped frame and writes what the next step sees. Call once before every step.</summary>
+    public void Tick()
+    {
+        if (_rebind) Bind();
+        if (Ended)
+        {
+            if (_lingered++ >= _lingerFrames) Finished = true;
+            _steps++;
+            return;
+        }
+        if (_end != null && _end.IsShowing)
+        {
+            _input.Release();
+            _dragging = false;
+            Ended = true;
+            Summary = Snapshot(RunStats.Outcome == RunOutcome.Won ? AutoplayResult.Won : AutoplayResult.Lost);
+            if (_lingerFrames == 0) Finished = true;
+            _steps++;
+            return;
+        }
+        _steps++;
+        if (_dragging)
+        {
+            ContinueDrag();
+            return;
+        }
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+        _cooldown = DecideEvery;
+        Decide();
+    }
+
+    private void OnSceneLoaded(string _) => _rebind = true;
+
+    private void Bind()
+    {
+        _rebind = false;
+        _panel = Single(_panels);
+        _end = Single(_ends);
+        _bar = Single(_bars);
+        _skip = _panel?._skipBtn?.GetComponent<Button>();
+        _reroll = _panel?._rerollBtn?.GetComponent<Button>();
+        _cardButtons.Clear();
+        if (_panel != null)
+        {
+            IReadOnlyList<UpgradeCard> cards = _panel.CardViews;
+            for (int i = 0; i < cards.Count; i++) _cardButtons.Add(cards[i].Entity.GetComponentInChildren<Button>(includeInactive: true)!);
+        }
+        _steps = 0;
+        _cooldown = DecideEvery;
+        _offerOpen = false;
+        _offers = 0;
+        _rerollsThisOffer = 0;
+        _tabCycleAt = 0;
+        _dragging = false;
+        _lingered = 0;
+        Ended = false;
+        Finished = false;
+        Summary = default;
+        Picks = Skips = Rerolls = LevelsRaised = 0;
+    }
+
+    private T? Single<T>(List<T> scratch) where T : class
+    {
+        scratch.Clear();
+        _world.FindComponents(scratch, includeInactive: true);
+        T? found = scratch.Count > 0 ? scratch[0] : null;
+        scratch.Clear();
+        return found;
+    }
+
+    private AutoplaySummary Snapshot(AutoplayResult result) => new(
+        (int)LevelManager.CurrentChapter + 1, _seed, result, RunStats.WavesCleared, RunStats.WaveCount, _steps,
+        RunStats.Kills, RunStats.GoldEarned, RunStats.DiamondsEarned, RunStats.Seconds);
+
+    // ---- decisions ----
+
+    private void Decide()
+    {
+        if (_panel == null) return;
+        bool open = _panel.IsOpen;
+        if (open && !_offerOpen)
+        {
+            _offerOpen = true;
+            _offers++;
+            _rerollsThisOffer = 0;
+            _cooldown = OfferLookFrames;
+            return;
+        }
+        _offerOpen = open;
+        if (open)
+        {
+            ChooseCard();
+            return;
+        }
+        if (!GameStateManager.IsPause) SpendPower();
+    }
+
+    private void ChooseCard()
+    {
+        IReadOnlyList<UpgradeCard> cards = _panel!.CardViews;
+        int best = -1, bestScore = int.MinValue;
+        for (int i = 0; i < cards.Count && i < _cardButtons.Count; i++)
+        {
+            if (!cards[i].Pressable || !_cardButtons[i].IsActiveAndEnabled) continue;
+            int score = Score(cards[i]);
+            if (score > bestScore)
+            {
+                best = i;
+                bestScore = score;
+            }
+        }
+        if (best >= 0)
+        {
+            Picks++;
+            Click(_cardButtons[best]);
+            return;
+        }
+        // Every other offer it can afford none of, a reroll may turn up something cheaper.
+        if (_reroll != null && _reroll.IsActiveAndEnabled && _reroll.Interactable && _rerollsThisOffer == 0 && _offers % 2 == 0)
+        {
+            _rerollsThisOffer++;
+            Rerolls++;
+            Click(_reroll);
+            return;
+        }
+        if (_skip != null && _skip.IsActiveAndEnabled)
+        {
+            Skips++;
+            Click(_skip);
+        }
+    }
+
+    // A new attribute to spend on beats a new weapon, which beats a bonus; rarer bonuses first.
+    private static int Score(UpgradeCard card)
+    {
+        if (card.Type is >= UpgradeCards.UnlockMutliShot and <= UpgradeCards.UnlockHiveBees) return 100 - card.Cost / 10;
+        return card.CardRarity switch
+        {
+            Rarity.Weapon => 90,
+            Rarity.Epic => 60,
+            Rarity.Rare => 50,
+            _ => 40,
+        } - card.Cost / 10;
+    }
+
+    private void SpendPower()
+    {
+        if (_bar == null) return;
+        TabController? shown = null;
+        int unlocked = 0;
+        IReadOnlyList<TabController> tabs = _bar.Tabs;
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            if (!tabs[i].IsUnlocked) continue;
+            unlocked++;
+            if (tabs[i].IsActive) shown = tabs[i];
+        }
+        if (shown == null) return;
+
+        EqPower power = shown._power;
+        int free = power.IsInit ? power._powerCount : 0;
+        if (free > 0 && RaiseOne(shown, free)) return;
+
+        // Nothing more to do on this weapon: look at the next one now and then.
+        if (unlocked > 1 && _steps >= _tabCycleAt)
+        {
+            _tabCycleAt = _steps + TabCycleFrames;
+            int from = 0;
+            while (from < tabs.Count && tabs[from] != shown) from++;
+            for (int k = 1; k < tabs.Count; k++)
+            {
+                TabController next = tabs[(from + k) % tabs.Count];
+                if (!next.IsUnlocked || next._button == null) continue;
+                Button? press = next._button.GetComponent<Button>();
+                if (press != null && press.IsActiveAndEnabled) Click(press);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Starts a drag on the first attribute, in priority order, that is below this round's level.</summary>
+    private bool RaiseOne(TabController tab, int free)
+    {
+        int weapon = (int)tab.Weapon;
+        Entity? panel = weapon >= 0 && weapon < tab._attributes.Length ? tab._attributes[weapon] : null;
+        if (panel == null || !panel.ActiveInHierarchy) return false;
+        int count = Order(panel.ChildCount);
+        for (int r = 0; r < Rounds.Length; r++)
+        {
+            for (int k = 0; k < count; k++)
+            {
+                UITest? control = panel.GetChild(_order[k]).GetComponent<UITest>();
+                if (control == null || !control.IsActiveAndEnabled) continue;
+                int ceiling = Math.Min(Math.Min(control.MaxValue, control.test.Count), Rounds[r]);
+                if (control.Index >= ceiling) continue;
+                Image? column = control.Entity.GetComponent<Image>();
+                if (column == null) continue;
+                Vec2 at = ScreenCentre(column);
+                // A locked control has a plate over it that takes the press; a person sees that and moves on.
+                Canvas.RaycastAll(at, _hits);
+                bool reachable = _hits.Count > 0 && _hits[0].Entity == control.Entity;
+                _hits.Clear();
+                if (!reachable) continue;
+                StartDrag(at, Math.Min(free, ceiling - control.Index), control.minYDistance);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Damage and fire rate first, then the weapon's own attributes, range last; or the order asked for.
+    private int Order(int count)
+    {
+        count = Math.Min(count, _order.Length);
+        int n = 0;
+        if (AttributeOrder is int[] asked)
+        {
+            for (int i = 0; i < asked.Length && n < _order.Length; i++)
+                if (asked[i] >= 0 && asked[i] < count) _order[n++] = asked[i];
+            return n;
+        }
+        for (int i = 0; i < count && i < 2; i++) _order[n++] = i;
+        for (int i = 3; i < count; i++) _order[n++] = i;
+        if (count > 2) _order[n++] = 2;
+        return n;
+    }
+
+    // ---- pointer ----
+
+    private void Click(Widget w)
+    {
+        _input.Click(ScreenCentre(w));
+        _cooldown = DecideEvery;
+    }
+
+    private void StartDrag(Vec2 at, int levels, float worldStep)
+    {
+        Camera? camera = Camera.Main;
+        float pixelsPerUnit = camera != null && camera.OrthographicSize > 0f ? Screen.Height / (2f * camera.OrthographicSize) : 1f;
+        _dragStep = worldStep * pixelsPerUnit * DragOvershoot;
+        _dragAt = at;
+        _dragLeft = levels;
+        _dragging = true;
+        _input.Press(at);
+    }
+
+    private void ContinueDrag()
+    {
+        if (_dragLeft > 0)
+        {
+            _dragLeft--;
+            LevelsRaised++;
+            _dragAt = new Vec2(_dragAt.X, _dragAt.Y + _dragStep);
+            _input.MoveTo(_dragAt);
+            return;
+        }
+        _input.Release();
+        _dragging = false;
+        _cooldown = DecideEvery;
+    }
+
+    private static Vec2 ScreenCentre(Widget w)
+    {
+        var (x, y, width, height) = w.Rect;
+        var centre = new Vec2(x + width / 2f, y + height / 2f);
+        Canvas? canvas = w.Canvas;
+        return canvas != null ? canvas.CanvasToScreen(centre) : centre;
+    }
+}
