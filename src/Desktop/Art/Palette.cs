@@ -67,6 +67,18 @@ public static class Palette
     public static readonly Color DiamondDark = H(0x2A8FD0);
     public static readonly Color Placeholder = H(0xFF00FF);
 
+    // Weapon icons and upgrade cards
+    public static readonly Color EarthTile = H(0x6A4A36);
+    public static readonly Color EarthTileDark = H(0x3A2A24);
+    public static readonly Color EarthGlow = H(0xF2B65A);
+    public static readonly Color FrostTile = H(0x2F5C9E);
+    public static readonly Color FrostTileDark = H(0x1B2E5C);
+    public static readonly Color FrostGlow = H(0x8FE4FF);
+    public static readonly Color GlyphBlue = H(0x5FA8E8);
+    public static readonly Color Crit = H(0xE8453C);
+    public static readonly Color Heal = H(0xF2506A);
+    public static readonly Color Blank = H(0x8A8FA8);
+
     public static readonly ChapterPalette[] Chapters =
     {
         new("meadow", H(0x58AEEC), H(0xCFEFFC), H(0xFFF2B0), H(0xFFFFFF), H(0x86C66A), H(0x6CC04A), H(0x3F8A35), H(0x8A5A3B), H(0x5E3B28), H(0xB48A6A), H(0x7CC653), false),

@@ -45,6 +45,8 @@ public static class SpriteBook
         }
         ProjectileArt.AddTo(jobs);
         EnemyArt.AddTo(jobs);
+        IconArt.AddTo(jobs);
+        CardArt.AddTo(jobs);
         var result = new SpriteArt[jobs.Count];
         Parallel.For(0, jobs.Count, i => result[i] = new SpriteArt(jobs[i].key, jobs[i].paint(), jobs[i].border));
         return new List<SpriteArt>(result);
