@@ -36,6 +36,17 @@ public class OptionParserTests
         Assert.Equal(1f / 60f, o.FixedDelta);
     }
 
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "--headless")]
+    [InlineData("--headless", "--autoplay", "--chapter", "2", "--seed", "7", "--frames", "600")]
+    public void Autoplay_is_accepted_and_needs_no_frame_count_headless(params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.True(r.Options!.Autoplay);
+    }
+
     [Fact]
     public void Help_wins_over_other_checks()
     {
@@ -61,6 +72,7 @@ public class OptionParserTests
     [InlineData("--fixed-dt must be more than 0", "--fixed-dt", "2")]
     [InlineData("--fixed-dt expects seconds as a number, got 'NaN'", "--fixed-dt", "NaN")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--autoplay takes no value", "--autoplay=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
@@ -75,7 +87,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
     }
 }

@@ -38,7 +38,8 @@ public sealed class GameSession
 
         SceneManager scenes = host.World.Scenes;
         SceneCatalog.RegisterAll(scenes);
-        string scene = options.Scene ?? (scenes.Has("menu") ? "menu" : "demo");
+        // The autoplay plays a run; it starts in one unless told otherwise.
+        string scene = options.Scene ?? (options.Autoplay ? RunScene.Name : scenes.Has("menu") ? "menu" : "demo");
         if (!scenes.Has(scene))
         {
             var known = new List<string>();

@@ -13,12 +13,18 @@ public sealed class HostFrames
     private readonly World _world;
     private readonly PendingInput _input;
     private readonly float _fixedDelta;
+    private readonly IInputSource _stepInput;
+    private readonly Action? _beforeStep;
 
-    public HostFrames(World world, PendingInput input, float fixedDelta)
+    /// <param name="stepInput">What the steps sample, when not the window's input alone (the autoplay's).</param>
+    /// <param name="beforeStep">Runs before every step (the autoplay decides there).</param>
+    public HostFrames(World world, PendingInput input, float fixedDelta, IInputSource? stepInput = null, Action? beforeStep = null)
     {
         _world = world;
         _input = input;
         _fixedDelta = fixedDelta;
+        _stepInput = stepInput ?? input;
+        _beforeStep = beforeStep;
     }
 
     public WindowPause Pause { get; } = new();
@@ -44,7 +50,8 @@ public sealed class HostFrames
         for (int i = 0; i < dueSteps; i++)
         {
             World.Current = _world;
-            _world.Frame(_fixedDelta, _input);
+            _beforeStep?.Invoke();
+            _world.Frame(_fixedDelta, _stepInput);
         }
         return dueSteps;
     }

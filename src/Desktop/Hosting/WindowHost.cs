@@ -3,6 +3,7 @@ using StoneAndFrost.Desktop.Input;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Desktop.Rendering;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Tools.Autoplay;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
@@ -14,6 +15,8 @@ namespace StoneAndFrost.Desktop.Hosting;
 public static class WindowHost
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    // Two seconds on the end panel before an autoplayed window closes.
+    private const int AutoplayLinger = 120;
 
     public static int Run(DesktopOptions options)
     {
@@ -48,7 +51,10 @@ public static class WindowHost
     {
         var stepper = new FixedStepper(options.FixedDelta);
         var input = new WindowInput();
-        var frames = new HostFrames(session.World, input.Pending, options.FixedDelta);
+        // The autoplay's pointer goes in through the same input the steps sample; it lingers on the end panel.
+        AutoplayInput? autoInput = options.Autoplay ? new AutoplayInput(input.Pending) : null;
+        using AutoplayPlayer? player = autoInput != null ? new AutoplayPlayer(session.World, autoInput.Script, lingerFrames: AutoplayLinger) : null;
+        var frames = new HostFrames(session.World, input.Pending, options.FixedDelta, autoInput, player != null ? player.Tick : null);
         // For captures of the overlay: opens the pause after that many drawn frames.
         int pauseAt = int.TryParse(Environment.GetEnvironmentVariable("STONE_FROST_PAUSE_AT"), out int at) ? at : -1;
         int frame = 0;
@@ -61,10 +67,11 @@ public static class WindowHost
             int due = options.Frames != null ? 1 : stepper.Advance(Raylib.GetFrameTime());
             frames.Run(due, ReadPauseInput(view, frames.CanPause));
             frame++;
-            bool last = options.Frames is int n && frame >= n;
+            bool last = (options.Frames is int n && frame >= n) || (player?.Finished ?? false);
             renderer.DrawFrame(view, last ? options.ScreenshotPath : null, frames.Pause);
             if (last) break;
         }
+        if (player != null) Console.WriteLine((player.Ended ? player.Summary : player.TimeoutSummary()).Line);
     }
 
     private static PauseInput ReadPauseInput(in Letterbox view, bool canPause)

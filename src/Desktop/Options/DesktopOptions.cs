@@ -14,5 +14,7 @@ public sealed class DesktopOptions
     public float FixedDelta { get; set; } = DefaultFixedDelta;
     public string? DataDirectory { get; set; }
     public bool Unpaused { get; set; }
+    /// <summary>A scripted player plays the run and prints a one-line summary at its end.</summary>
+    public bool Autoplay { get; set; }
     public bool Help { get; set; }
 }

@@ -14,16 +14,19 @@ public static class OptionParser
           --seed N            seed of the game's random generator
           --frames N          quit after N frames; each drawn frame is then exactly one step
           --screenshot PATH   write a PNG of the last frame before quitting (needs a window)
-          --headless          no window: step the same frames on the headless host (needs --frames)
+          --headless          no window: step the same frames on the headless host (needs --frames,
+                              except with --autoplay)
           --fixed-dt S        seconds per fixed step (default 0.016667)
           --data-dir DIR      where saves live (default: the user's data directory)
           --unpaused          start gameplay scenes unpaused (debugging)
+          --autoplay          a scripted player plays a run (--scene run by default) and prints one
+                              summary line at its end: result, waves, frames, kills, gold, diamonds
           --help              show this help
         """;
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -47,11 +50,12 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--headless" or "--unpaused")
+            if (name is "--help" or "--headless" or "--unpaused" or "--autoplay")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
                 else if (error == null && name == "--headless") o.Headless = true;
+                else if (error == null && name == "--autoplay") o.Autoplay = true;
                 else if (error == null) o.Unpaused = true;
             }
             else
@@ -72,7 +76,8 @@ public static class OptionParser
         }
         if (o.Help) return OptionParseResult.Success(o);
         if (o.Headless && o.ScreenshotPath != null) return OptionParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
-        if (o.Headless && o.Frames == null) return OptionParseResult.Failure("--headless needs --frames N");
+        // An autoplayed run ends by itself (or at its frame cap).
+        if (o.Headless && o.Frames == null && !o.Autoplay) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
         return OptionParseResult.Success(o);
     }
 

@@ -19,6 +19,9 @@ public sealed class AutoplayPlayer : IDisposable
     /// <summary>Sixty minutes of play at 60 steps a second.</summary>
     public const int DefaultFrameCap = 60 * 60 * 60;
 
+    /// <summary>Steps of an hour of play at <paramref name="fixedDelta"/> seconds a step.</summary>
+    public static int FrameCapFor(float fixedDelta) => fixedDelta > 0f ? (int)MathF.Ceiling(3600f / fixedDelta) : DefaultFrameCap;
+
     private const int DecideEvery = 6;
     // A person reads an offer before pressing; it also lets the row's appearance play in the window.
     private const int OfferLookFrames = 24;
@@ -114,7 +117,8 @@ public sealed class AutoplayPlayer : IDisposable
             if (Finished) break;
             host.Step();
         }
-        if (!Finished) Tick();
+        if (_rebind) Bind();
+        CheckEnd();
         return Ended ? Summary : TimeoutSummary();
     }
 
@@ -127,19 +131,9 @@ public sealed class AutoplayPlayer : IDisposable
     public void Tick()
     {
         if (_rebind) Bind();
-        if (Ended)
+        if (CheckEnd())
         {
             if (_lingered++ >= _lingerFrames) Finished = true;
-            _steps++;
-            return;
-        }
-        if (_end != null && _end.IsShowing)
-        {
-            _input.Release();
-            _dragging = false;
-            Ended = true;
-            Summary = Snapshot(RunStats.Outcome == RunOutcome.Won ? AutoplayResult.Won : AutoplayResult.Lost);
-            if (_lingerFrames == 0) Finished = true;
             _steps++;
             return;
         }
@@ -156,6 +150,19 @@ public sealed class AutoplayPlayer : IDisposable
         }
         _cooldown = DecideEvery;
         Decide();
+    }
+
+    /// <summary>Notices an end panel the last step opened; the summary counts the steps up to it.</summary>
+    private bool CheckEnd()
+    {
+        if (Ended) return true;
+        if (_end == null || !_end.IsShowing) return false;
+        _input.Release();
+        _dragging = false;
+        Ended = true;
+        Summary = Snapshot(RunStats.Outcome == RunOutcome.Won ? AutoplayResult.Won : AutoplayResult.Lost);
+        if (_lingerFrames == 0) Finished = true;
+        return true;
     }
 
     private void OnSceneLoaded(string _) => _rebind = true;
