@@ -24,13 +24,20 @@ public static class EnemyTemplates
     private static readonly Color ShieldWood = Color.FromHex(0x8A5A2B);
     private static readonly Color ShieldRim = Color.FromHex(0xC9A15B);
 
-    /// <summary>The "Enemy" physics layer, registered if nothing has named it yet.</summary>
+    /// <summary>
+    /// The "Enemy" physics layer, registered if nothing has named it yet. Enemies do not touch each other: nothing
+    /// listens for it, and a crowd at the hero would otherwise make every pair of them a contact.
+    /// </summary>
     public static int EnemyLayer()
     {
         int layer = Physics2D.LayerFromName(EnemyLayerName);
-        if (layer >= 0) return layer;
-        Physics2D.RegisterLayer(EnemyLayerName, DefaultEnemyLayer);
-        return DefaultEnemyLayer;
+        if (layer < 0)
+        {
+            layer = DefaultEnemyLayer;
+            Physics2D.RegisterLayer(EnemyLayerName, layer);
+        }
+        Physics2D.SetLayerCollision(layer, layer, false);
+        return layer;
     }
 
     internal static EnemyLook LookOf(EnemyClass c) => c switch
