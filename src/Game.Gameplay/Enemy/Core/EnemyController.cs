@@ -40,8 +40,23 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private bool _built;
     private TaskHandle _slowTask;
-    private Action<List<Entity>>? _onTargetListChange;
     private Action? _onPushLanded;
+
+    // One relay on the target hub stands for every listening enemy, called in the order they began to listen as the
+    // hub itself would: subscribing each enemy would copy the hub's whole list of enemies at every spawn and death.
+    private static readonly List<EnemyController> _listeners = new();
+    private static EnemyController[] _calling = new EnemyController[64];
+    private static readonly Action<List<Entity>> _relay = Relay;
+    private static readonly Comparer<EnemyController> _byListenOrder = Comparer<EnemyController>.Create(static (a, b) => a._listenStamp.CompareTo(b._listenStamp));
+    private static long _nextListenStamp;
+    private int _listenerIndex = -1;
+    private long _listenStamp;
+
+    static EnemyController() => ProcessState.RegisterReset(static () =>
+    {
+        _listeners.Clear();
+        _nextListenStamp = 0;
+    });
 
     public float FixedSpeed => (_data?.Speed ?? 0f) * _slowMultiplier;
 
@@ -52,17 +67,13 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     public IEnemyAttack? AttackStrategy => _attack;
     public IReadOnlyList<Vec3> ChildPositions => (IReadOnlyList<Vec3>?)_childPositions ?? Array.Empty<Vec3>();
 
-    protected override void Awake()
-    {
-        _onTargetListChange = OnTargetListChange;
-        _onPushLanded = OnPushLanded;
-    }
+    protected override void Awake() => _onPushLanded = OnPushLanded;
 
-    protected override void OnEnable() => TargetLister.TargetListChange += _onTargetListChange;
+    protected override void OnEnable() => Listen();
 
     protected override void OnDisable()
     {
-        TargetLister.TargetListChange -= _onTargetListChange;
+        Unlisten();
         // A slow cut short by death ends as a finished one, or the enemy would come back slowed for good.
         if (_isSlowAppiled && !Entity.ActiveInHierarchy)
         {
@@ -131,6 +142,42 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     }
 
     // ---- targets ----
+
+    private void Listen()
+    {
+        _listenStamp = ++_nextListenStamp;
+        _listenerIndex = _listeners.Count;
+        _listeners.Add(this);
+        if (_listeners.Count == 1) TargetLister.TargetListChange += _relay;
+    }
+
+    private void Unlisten()
+    {
+        int i = _listenerIndex;
+        _listenerIndex = -1;
+        if (i < 0 || i >= _listeners.Count || _listeners[i] != this) return;
+        int last = _listeners.Count - 1;
+        EnemyController moved = _listeners[last];
+        _listeners[i] = moved;
+        moved._listenerIndex = i;
+        _listeners.RemoveAt(last);
+        if (last == 0) TargetLister.TargetListChange -= _relay;
+    }
+
+    private static void Relay(List<Entity> targets)
+    {
+        // A snapshot, as a delegate's invocation list is: listeners that come or go during the call do not change it.
+        int n = _listeners.Count;
+        if (_calling.Length < n) _calling = new EnemyController[Math.Max(n, _calling.Length * 2)];
+        _listeners.CopyTo(_calling);
+        Array.Sort(_calling, 0, n, _byListenOrder);
+        for (int i = 0; i < n; i++)
+        {
+            EnemyController c = _calling[i];
+            _calling[i] = null!;
+            c.OnTargetListChange(targets);
+        }
+    }
 
     private void OnTargetListChange(List<Entity> targets)
     {
