@@ -1,14 +1,18 @@
 namespace StoneAndFrost.Bench;
 
-/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N]</c>.</summary>
+/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N] [--alloc-types]</c>.</summary>
 internal sealed class BenchOptions
 {
     public const string Usage =
-        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES]";
+        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES] [--alloc-types]";
 
     public string Scenario { get; private set; } = "";
-    public int WarmupFrames { get; private set; } = 120;
+    /// <summary>Null: the scenario's own warm-up.</summary>
+    public int? WarmupFrames { get; private set; }
     public int MeasuredFrames { get; private set; } = 600;
+
+    /// <summary>Print what the measured frames allocated, by type.</summary>
+    public bool AllocTypes { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static BenchOptions? Parse(string[] args, out string error)
@@ -18,6 +22,11 @@ internal sealed class BenchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string flag = args[i];
+            if (flag == "--alloc-types")
+            {
+                o.AllocTypes = true;
+                continue;
+            }
             if (flag is not ("--scenario" or "--warmup" or "--frames"))
             {
                 error = $"unknown option '{flag}'";

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StoneAndFrost.Bench.Scenarios;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Bench;
@@ -6,28 +7,42 @@ namespace StoneAndFrost.Bench;
 /// <summary>Steps a host through a warm-up, then times and weighs each measured frame.</summary>
 internal static class FrameMeter
 {
-    public readonly record struct Result(double MedianMs, double P99Ms, double AllocBytesPerFrame, int Gen0Collections);
+    public const float Step = 1f / 60f;
 
-    public static Result Measure(HeadlessHost host, int warmupFrames, int measuredFrames)
+    /// <param name="SimSpeed">Simulated seconds per wall second of game logic.</param>
+    public readonly record struct Result(double MedianMs, double P99Ms, double AllocBytesPerFrame, int Gen0Collections, double SimSpeed);
+
+    public static Result Measure(HeadlessHost host, IScenario scenario, int warmupFrames, int measuredFrames, Action? measuring = null)
     {
-        for (int i = 0; i < warmupFrames; i++) host.Step(1f / 60f);
+        for (int i = 0; i < warmupFrames; i++)
+        {
+            scenario.BeforeFrame(host);
+            host.Step(Step);
+        }
 
         var ms = new double[measuredFrames];
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        measuring?.Invoke();
         int gc0 = GC.CollectionCount(0);
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        // The player's input is the player's, not the game's: it is weighed with the frame but not timed.
         for (int i = 0; i < measuredFrames; i++)
         {
+            scenario.BeforeFrame(host);
             long t0 = Stopwatch.GetTimestamp();
-            host.Step(1f / 60f);
+            host.Step(Step);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int collections = GC.CollectionCount(0) - gc0;
 
+        double totalMs = 0;
+        for (int i = 0; i < ms.Length; i++) totalMs += ms[i];
+        double simSpeed = totalMs > 0 ? measuredFrames * (double)Step / (totalMs / 1000.0) : double.PositiveInfinity;
+
         Array.Sort(ms);
-        return new Result(Percentile(ms, 0.5), Percentile(ms, 0.99), (double)bytes / measuredFrames, collections);
+        return new Result(Percentile(ms, 0.5), Percentile(ms, 0.99), (double)bytes / measuredFrames, collections, simSpeed);
     }
 
     // Nearest rank on sorted samples.

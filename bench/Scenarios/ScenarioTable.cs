@@ -7,6 +7,9 @@ internal static class ScenarioTable
     {
         ("physics", () => new PhysicsScenario(batched: false)),
         ("physics-batched", () => new PhysicsScenario(batched: true)),
+        ("chapter1", () => new Chapter1Scenario()),
+        ("crowd500", () => new CrowdScenario(500)),
+        ("crowd2000", () => new CrowdScenario(2000)),
     };
 
     public static IScenario? Find(string name)

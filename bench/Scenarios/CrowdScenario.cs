@@ -1,0 +1,157 @@
+using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Content.Templates;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Enemy.Waves;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Managers;
+using StoneAndFrost.UI.Slots;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Bench.Scenarios;
+
+/// <summary>
+/// The run scene with every wave sent at once, the authored spawners switched off and a crowd of the chapter's
+/// enemy templates in their place: <see cref="_count"/> live enemies (carried children counted), mixed in the
+/// proportions chapter 1 authors them, respawned as they die. Every weapon with a fire loop is unlocked with all of
+/// its attributes at level 9. The hero cannot fall, so the fight never stops.
+/// </summary>
+internal sealed class CrowdScenario : IScenario
+{
+    public const int Level = 9;
+
+    /// <summary>Idle entities each pool starts with: more than a level-9 fight ever has out at once.</summary>
+    public int PoolSize => 64 + _count / 8;
+
+    private readonly int _count;
+    private CrowdKeeper _keeper = null!;
+    private ObjectPool _pool = null!;
+    private long _liveSum;
+    private int _liveSamples;
+    private int _liveMin = int.MaxValue;
+
+    public CrowdScenario(int count) => _count = count;
+
+    public string Name => "crowd" + _count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Enough for every enemy to reach the hero and for the pools to grow to what the fight needs.
+    public int WarmupFrames => 900;
+
+    public void Build(HeadlessHost host)
+    {
+        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", Unlocks()));
+        // Play starts: the weapons unlock, the waves go out.
+        host.StepFrames(2);
+
+        var spawners = new List<EnemySpawner>();
+        host.World.FindComponents(spawners);
+        for (int i = 0; i < spawners.Count; i++) spawners[i].Entity.SetActive(false);
+
+        PlayerController hero = RunSceneLoader.Find<PlayerController>(host);
+        hero._maxHealth = hero._health = 1e9f;
+
+        RaiseWeapons(host);
+        _pool = RunSceneLoader.Find<ObjectPool>(host);
+        PoolReserve.Fill(_pool, PoolSize);
+        _keeper = BuildCrowd(host);
+    }
+
+    public void BeforeFrame(HeadlessHost host)
+    {
+        // Every tenth frame is enough to see how full the field is.
+        if (host.Frames % 10 != 0) return;
+        int live = _keeper.CountLive();
+        _liveSum += live;
+        _liveSamples++;
+        if (live < _liveMin) _liveMin = live;
+    }
+
+    public string Report(HeadlessHost host) =>
+        $"{_count} enemies: live on average {(double)_liveSum / Math.Max(1, _liveSamples):0} (least {_liveMin}), {_keeper.Respawns} respawns in {host.Frames} frames; pools: {PoolReserve.Sizes(host, _pool)}";
+
+    private static string Unlocks()
+    {
+        var names = new List<string>();
+        for (int w = 0; w < (int)WeaponName.ERROR; w++)
+            if (FireLoops.Has((WeaponName)w)) names.Add(((WeaponName)w).ToString());
+        return string.Join(",", names);
+    }
+
+    /// <summary>Every control of every unlocked weapon's panel to level 9, its cells lit.</summary>
+    private static void RaiseWeapons(HeadlessHost host)
+    {
+        var controls = new List<UITest>();
+        host.World.FindComponents(controls, includeInactive: true);
+        var slots = new List<TabController>();
+        host.World.FindComponents(slots, includeInactive: true);
+        for (int s = 0; s < slots.Count; s++)
+        {
+            if (!slots[s].IsUnlocked) continue;
+            string panel = TabController.LabelOf(slots[s].Weapon) + " Panel";
+            for (int i = 0; i < controls.Count; i++)
+            {
+                UITest c = controls[i];
+                if (c.Entity.Parent?.Name != panel) continue;
+                c.Index = Level;
+                for (int k = 0; k < c.Index; k++) c.test[k].SetActive(true);
+            }
+        }
+    }
+
+    private CrowdKeeper BuildCrowd(HeadlessHost host)
+    {
+        GameAssets assets = GameAssets.Load(GameAssets.DefaultDirectory);
+        ChapterData chapter = RunEnemies.LoadChapter(Chapter.One);
+        var templatesRoot = new Entity("Crowd Templates", template: true);
+
+        // One entry per authored spawner: its template, its height band, its share of the crowd.
+        var kinds = new List<(ChapterSpawnerData data, Entity template, int bodies)>();
+        int authored = 0;
+        for (int w = 0; w < chapter.Waves.Count; w++)
+            for (int s = 0; s < chapter.Waves[w].Spawners.Count; s++)
+            {
+                ChapterSpawnerData data = chapter.Waves[w].Spawners[s];
+                Entity template = EnemyTemplates.Build(data.Class, data.Level, assets.EnemyData, Chapter.One, templatesRoot);
+                var healths = new List<EnemyHealth>();
+                template.GetComponentsInChildren(healths, includeInactive: true);
+                kinds.Add((data, template, healths.Count));
+                authored += data.Count * healths.Count;
+            }
+
+        var root = new Entity("Crowd");
+        CrowdKeeper keeper = root.AddComponent<CrowdKeeper>();
+        float heroX = PlayerController.GetPosition!().X;
+        int bodies = 0;
+        for (int k = 0; k < kinds.Count; k++)
+        {
+            var (data, template, perEnemy) = kinds[k];
+            // Shares by authored weight; the last kind takes what rounding left over.
+            int share = k == kinds.Count - 1
+                ? Math.Max(0, (_count - bodies) / perEnemy)
+                : (int)Math.Round((double)_count * data.Count * perEnemy / authored / perEnemy);
+            var group = new Entity(data.Class + " Crowd", root);
+            SpawnPositionRandomizer place = group.AddComponent<SpawnPositionRandomizer>(r =>
+            {
+                r._yRange = new MinMaxFloat(data.MinY, data.MaxY);
+                r._useborderY = data.UseBorderY;
+            });
+            for (int i = 0; i < share; i++)
+            {
+                Entity enemy = template.Clone(group);
+                // The first of the crowd is already spread over the field, as if it had been coming for a while.
+                place.RandomizeSpawnPos(enemy);
+                Vec3 p = enemy.Position;
+                enemy.Position = new Vec3(Rng.Range(heroX + 3f, p.X), p.Y, p.Z);
+                keeper._enemies.Add(enemy.GetComponent<EnemyHealth>()!);
+                keeper._droppers.Add(data.Class == EnemyClass.Dropper ? enemy.GetComponent<EnemyController>() : null);
+                keeper._places.Add(place);
+                enemy.SetActive(true);
+                enemy.GetComponent<EnemyController>()?.ResetEnemy();
+                keeper._enemies[^1].ResetHealth();
+            }
+            bodies += share * perEnemy;
+        }
+        return keeper;
+    }
+}
