@@ -71,13 +71,9 @@ public static class RunEnemies
         return controller;
     }
 
-    /// <summary>The chapter's own waves, or chapter 1's for a chapter not authored yet.</summary>
-    public static ChapterData LoadChapter(Chapter chapter)
-    {
-        string dir = GameAssets.DefaultDirectory;
-        if (!File.Exists(Path.Combine(dir, ChapterDataLoader.FileName(chapter)))) chapter = Chapter.One;
-        return ChapterDataLoader.Load(dir, chapter);
-    }
+    /// <summary>The chapter's own waves; a missing file stops the build with a message naming it.</summary>
+    public static ChapterData LoadChapter(Chapter chapter, string? dataDirectory = null) =>
+        ChapterDataLoader.Load(dataDirectory ?? GameAssets.DefaultDirectory, chapter);
 
     private static Animator BossWarning(RunSceneContext ctx, string text)
     {

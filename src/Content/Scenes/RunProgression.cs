@@ -161,13 +161,9 @@ public static class RunProgression
         return pools;
     }
 
-    /// <summary>The chapter's own progression, or chapter 1's for a chapter not authored yet.</summary>
-    public static ProgressionData LoadProgression(Data.EnumHolder.Chapter chapter, int waveCount)
-    {
-        string dir = GameAssets.DefaultDirectory;
-        if (!File.Exists(Path.Combine(dir, ProgressionDataLoader.FileName(chapter)))) chapter = Data.EnumHolder.Chapter.One;
-        return ProgressionDataLoader.Load(dir, chapter, waveCount);
-    }
+    /// <summary>The chapter's own progression; a missing file stops the build with a message naming it.</summary>
+    public static ProgressionData LoadProgression(Data.EnumHolder.Chapter chapter, int waveCount, string? dataDirectory = null) =>
+        ProgressionDataLoader.Load(dataDirectory ?? GameAssets.DefaultDirectory, chapter, waveCount);
 
     private static (Label gold, Label diamonds, Entity goldIcon) BuildCounters(Entity hud)
     {
