@@ -8,15 +8,20 @@ namespace StoneAndFrost.Content.Tests.Enemies;
 public class ChapterDataTests
 {
     [Fact]
-    public void The_shipped_chapter_1_sends_every_class_in_five_waves_ending_on_the_boss()
+    public void The_shipped_chapters_grow_by_a_wave_each_and_together_send_every_class()
     {
-        ChapterData data = ChapterDataLoader.Load(GameAssets.DefaultDirectory, Chapter.One);
-        Assert.Equal(5, data.Waves.Count);
         var classes = new HashSet<EnemyClass>();
-        foreach (ChapterWaveData w in data.Waves)
-            foreach (ChapterSpawnerData s in w.Spawners) classes.Add(s.Class);
+        int previousWaves = 0;
+        foreach (Chapter chapter in Enum.GetValues<Chapter>())
+        {
+            ChapterData data = ChapterDataLoader.Load(GameAssets.DefaultDirectory, chapter);
+            Assert.Equal(previousWaves == 0 ? 5 : previousWaves + 1, data.Waves.Count);
+            previousWaves = data.Waves.Count;
+            foreach (ChapterWaveData w in data.Waves)
+                foreach (ChapterSpawnerData s in w.Spawners) classes.Add(s.Class);
+            Assert.False(string.IsNullOrWhiteSpace(data.BossWarning));
+        }
         Assert.Equal(Enum.GetValues<EnemyClass>().Length, classes.Count);
-        Assert.False(string.IsNullOrWhiteSpace(data.BossWarning));
     }
 
     public static TheoryData<Action<JsonNode>, string, string> Faults => new()
@@ -50,6 +55,7 @@ public class ChapterDataTests
         using var data = new DataFixture();
         data.Write("Chapter1.json", "{ \"waves\": [ ");
         Assert.Contains("Chapter1.json: $: expected well-formed JSON", Assert.Throws<ContentException>(() => ChapterDataLoader.Load(data.Directory, Chapter.One)).Message);
+        File.Delete(data.PathOf("Chapter3.json"));
         Assert.Contains("expected the file", Assert.Throws<ContentException>(() => ChapterDataLoader.Load(data.Directory, Chapter.Three)).Message);
     }
 }

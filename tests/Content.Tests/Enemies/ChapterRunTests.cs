@@ -11,12 +11,13 @@ namespace StoneAndFrost.Content.Tests.Enemies;
 
 public class ChapterRunTests
 {
+    // Chapter 4 is the one that sends every class.
     [Fact]
-    public void With_every_wave_sent_chapter_1_brings_every_class_at_the_hero_until_it_dies_and_loses_once()
+    public void With_every_wave_sent_chapter_4_brings_every_class_at_the_hero_until_it_dies_and_loses_once()
     {
         var host = new HeadlessHost(seed: 5);
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("unpaused", "1"));
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "4").Set("unpaused", "1"));
         int losses = 0;
         CanvasEvents.OpenLosePanel += () => losses++;
         // Ten times the chapter's health, so even the slowest walker arrives before the hero falls.
@@ -63,6 +64,6 @@ public class ChapterRunTests
         host.StepSeconds(10f);
         Assert.Equal(1, losses);
         Assert.Equal(0f, hero.Health);
-        Assert.Equal(4, WaveController.wIndex);
+        Assert.Equal(7, WaveController.wIndex);
     }
 }

@@ -148,8 +148,8 @@ public class ValidationMessageTests
     {
         using var data = new DataFixture();
         string text = File.ReadAllText(data.PathOf(Weapons));
-        data.Write(Weapons, "// tuned by hand\n" + text.Replace("\"baseDamage\": 10.0,", "\"baseDamage\": 10.0, /* rock */", StringComparison.Ordinal).TrimEnd().TrimEnd('}') + ",}");
+        data.Write(Weapons, "// tuned by hand\n" + text.Replace("\"baseDamage\": 14.0,", "\"baseDamage\": 14.0, /* rock */", StringComparison.Ordinal).TrimEnd().TrimEnd('}') + ",}");
 
-        Assert.Equal(10f, GameAssets.Load(data.Directory).WeaponData.Weapons[0].BaseDamage);
+        Assert.Equal(14f, GameAssets.Load(data.Directory).WeaponData.Weapons[0].BaseDamage);
     }
 }

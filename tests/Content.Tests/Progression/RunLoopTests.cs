@@ -148,7 +148,9 @@ public sealed class RunLoopTests
         Assert.Equal(diamondsAtStart + 75, CurrenciesData.GetDiamond());
         Assert.Equal(75, Prefs.GetInt(CurrenciesData.DiamondKey, -1) - diamondsAtStart);
         Assert.True(picks > 0);
-        Assert.True(run.Kills >= 8 + 12 + 16 + 20 + 30);
+        int waveKills = 0;
+        foreach (var w in RunEnemies.LoadChapter(Chapter.One).Waves) waveKills += w.WaveCount;
+        Assert.True(run.Kills >= waveKills);
         Assert.Equal(levelUps, picks + skips);
     }
 }
