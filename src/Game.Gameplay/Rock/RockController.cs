@@ -37,6 +37,7 @@ public sealed class RockController : Component, IFlightPassHook
 
     private Collider2D? _collider;
     private FlightPath _path = new(PathCount + 2);
+    private Flight? _flight;
     private float _angle;
     private float _speed;
     private float _rotSpeed;
@@ -65,7 +66,11 @@ public sealed class RockController : Component, IFlightPassHook
         _collider = GetComponent<Collider2D>();
     }
 
-    protected override void OnCloned() => _path = new FlightPath(PathCount + 2);
+    protected override void OnCloned()
+    {
+        _path = new FlightPath(PathCount + 2);
+        _flight = null;
+    }
 
     protected override void OnEnable()
     {
@@ -99,6 +104,14 @@ public sealed class RockController : Component, IFlightPassHook
 
     private IEnumerator FollowCurvePath(Vec3 start, float angle)
     {
+        // One flight object per rock, reused by every throw: an iterator would be allocated per rock thrown.
+        if (_flight == null || _flight.InUse) _flight = new Flight(this);
+        _flight.Begin(start, angle);
+        return _flight;
+    }
+
+    private void BeginFlight(Vec3 start, float angle)
+    {
         _bounds.GetScreenBounds();
         Weapon rock = Rock;
         float? groundY = _groundPoint != null ? _groundPoint.Position.Y : null;
@@ -107,18 +120,60 @@ public sealed class RockController : Component, IFlightPassHook
         _path.Resample(PathCount);
         _speed = rock.BaseSpeed * Rng.Range(0.8f, 1.2f);
         _rotSpeed = Rng.Range(360f, 480f);
-        while (true)
+    }
+
+    /// <summary>One frame of flight; false once the flight is over.</summary>
+    private bool FlyStep()
+    {
+        StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
+        if (step == StepResult.Aborted) return false;
+        if (step == StepResult.Finished)
         {
-            StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
-            if (step == StepResult.Aborted) yield break;
-            if (step == StepResult.Finished)
-            {
-                _hitEffect?.Play();
-                ReturnToPool();
-                yield break;
-            }
-            yield return null;
+            _hitEffect?.Play();
+            ReturnToPool();
+            return false;
         }
+        return true;
+    }
+
+    /// <summary>The flight as a task: the set-up on its first step, then a step a frame.</summary>
+    private sealed class Flight : IEnumerator, IDisposable
+    {
+        private readonly RockController _rock;
+        private Vec3 _start;
+        private float _angle;
+        private bool _begun;
+
+        public Flight(RockController rock) => _rock = rock;
+
+        public bool InUse { get; private set; }
+
+        public object? Current => null;
+
+        public void Begin(Vec3 start, float angle)
+        {
+            _start = start;
+            _angle = angle;
+            _begun = false;
+            InUse = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!InUse) return false;
+            if (!_begun)
+            {
+                _begun = true;
+                _rock.BeginFlight(_start, _angle);
+            }
+            if (_rock.FlyStep()) return true;
+            InUse = false;
+            return false;
+        }
+
+        public void Reset() => _begun = false;
+
+        public void Dispose() => InUse = false;
     }
 
     PassResult IFlightPassHook.OnPass(Vec3 nextPoint)

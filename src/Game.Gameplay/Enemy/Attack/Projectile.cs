@@ -22,8 +22,13 @@ public sealed class Projectile : Component, IFlightPassHook
     public float Damage;
 
     private FlightPath _path = new(RawCount + 2);
+    private Flight? _flight;
 
-    protected override void OnCloned() => _path = new FlightPath(RawCount + 2);
+    protected override void OnCloned()
+    {
+        _path = new FlightPath(RawCount + 2);
+        _flight = null;
+    }
 
     /// <summary>Shows the look of chapter <paramref name="index"/>, or the last look there is.</summary>
     public void Activate(int index)
@@ -33,20 +38,62 @@ public sealed class Projectile : Component, IFlightPassHook
         for (int i = 0; i < count; i++) Entity.GetChild(i).SetActive(i == index);
     }
 
+    /// <summary>The flight as a task. The object is this projectile's own, reused by every shot (an iterator per shot allocated).</summary>
     public IEnumerator Fire()
+    {
+        if (_flight == null || _flight.InUse) _flight = new Flight(this);
+        _flight.Begin();
+        return _flight;
+    }
+
+    private void BeginFlight()
     {
         CurvePoints.EvaluateEnemyProjectileCurvePoints(Entity.Position, PlayerPos, RawCount, _path.Raw);
         _path.Resample(PathCount);
-        while (true)
+    }
+
+    /// <summary>One frame of flight; false once it has landed.</summary>
+    private bool FlyStep()
+    {
+        if (_path.StepCarryOver(Entity, Speed * Time.DeltaTime, this) != StepResult.Finished) return true;
+        Player?.GetDamage(Damage);
+        PoolEvents.SendToPool!(ProjectileLaunch.PoolName, Entity);
+        return false;
+    }
+
+    private sealed class Flight : IEnumerator, IDisposable
+    {
+        private readonly Projectile _shot;
+        private bool _begun;
+
+        public Flight(Projectile shot) => _shot = shot;
+
+        public bool InUse { get; private set; }
+
+        public object? Current => null;
+
+        public void Begin()
         {
-            if (_path.StepCarryOver(Entity, Speed * Time.DeltaTime, this) == StepResult.Finished)
-            {
-                Player?.GetDamage(Damage);
-                PoolEvents.SendToPool!(ProjectileLaunch.PoolName, Entity);
-                yield break;
-            }
-            yield return null;
+            _begun = false;
+            InUse = true;
         }
+
+        public bool MoveNext()
+        {
+            if (!InUse) return false;
+            if (!_begun)
+            {
+                _begun = true;
+                _shot.BeginFlight();
+            }
+            if (_shot.FlyStep()) return true;
+            InUse = false;
+            return false;
+        }
+
+        public void Reset() => _begun = false;
+
+        public void Dispose() => InUse = false;
     }
 
     PassResult IFlightPassHook.OnPass(Vec3 nextPoint)
