@@ -43,13 +43,53 @@ public sealed class HitEffect : Component
         TaskRunner.Run(ReturnPool(g, _effectTime, pool));
     }
 
-    private static IEnumerator ReturnPool(Entity g, float t, string pool)
+    // Pooled: an iterator per hit allocated in every frame of a fight.
+    private static IEnumerator ReturnPool(Entity g, float t, string pool) => ReturnJob.Rent(g, t, pool);
+
+    /// <summary>Waits out the burst, then sends it back to its pool; back in the free list when its task ends.</summary>
+    private sealed class ReturnJob : IEnumerator, IDisposable
     {
-        while (t > 0f)
+        private static readonly Stack<ReturnJob> _free = new();
+
+        private Entity? _effect;
+        private float _time;
+        private string _pool = "";
+        private bool _rented;
+
+        public static ReturnJob Rent(Entity effect, float time, string pool)
         {
-            t -= Time.DeltaTime;
-            yield return null;
+            ReturnJob job = _free.Count > 0 ? _free.Pop() : new ReturnJob();
+            job._effect = effect;
+            job._time = time;
+            job._pool = pool;
+            job._rented = true;
+            return job;
         }
-        PoolEvents.SendToPool!(pool, g);
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!_rented) return false;
+            if (_time > 0f)
+            {
+                _time -= Time.DeltaTime;
+                return true;
+            }
+            Entity effect = _effect!;
+            _effect = null;
+            PoolEvents.SendToPool!(_pool, effect);
+            return false;
+        }
+
+        public void Reset() { }
+
+        public void Dispose()
+        {
+            if (!_rented) return;
+            _rented = false;
+            _effect = null;
+            _free.Push(this);
+        }
     }
 }
