@@ -241,7 +241,7 @@ public sealed partial class Renderer
 
     private void DrawLabel(Label label, Rectangle dest, bool interactable)
     {
-        string text = label.Text;
+        ReadOnlySpan<char> text = label.TextSpan;
         if (text.Length == 0 || label.Color.A <= 0f) return;
         Font font = label.Bold ? _fonts.Bold : _fonts.Regular;
         GlyphAdvances advances = label.Bold ? _fonts.BoldAdvances : _fonts.RegularAdvances;
@@ -270,7 +270,7 @@ public sealed partial class Renderer
         }
     }
 
-    private static void DrawRun(Font font, GlyphAdvances advances, string text, TextLine line, float x, float y, float size, float scale, RColor color)
+    private static void DrawRun(Font font, GlyphAdvances advances, ReadOnlySpan<char> text, TextLine line, float x, float y, float size, float scale, RColor color)
     {
         for (int i = line.Start; i < line.End; i++)
         {

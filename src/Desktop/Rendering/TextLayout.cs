@@ -4,7 +4,7 @@ namespace StoneAndFrost.Desktop.Rendering;
 public static class TextLayout
 {
     /// <summary>Fills <paramref name="lines"/> and returns how many there are (at most its length).</summary>
-    public static int Layout(string text, GlyphAdvances advances, float scale, float maxWidth, bool wrap, TextLine[] lines)
+    public static int Layout(ReadOnlySpan<char> text, GlyphAdvances advances, float scale, float maxWidth, bool wrap, TextLine[] lines)
     {
         int count = 0;
         int start = 0, lastSpace = -1;
@@ -32,12 +32,12 @@ public static class TextLayout
             if (c == ' ') lastSpace = i;
             width += a;
         }
-        if (count < lines.Length && (start < text.Length || count == 0 || text.EndsWith('\n')))
+        if (count < lines.Length && (start < text.Length || count == 0 || text[^1] == '\n'))
             lines[count++] = new TextLine { Start = start, End = text.Length, Width = Measure(text, start, text.Length, advances, scale) };
         return count;
     }
 
-    public static float Measure(string text, int start, int end, GlyphAdvances advances, float scale)
+    public static float Measure(ReadOnlySpan<char> text, int start, int end, GlyphAdvances advances, float scale)
     {
         float w = 0f;
         for (int i = start; i < end; i++) w += advances[text[i]] * scale;

@@ -6,6 +6,11 @@ public sealed class Label : Widget, IColorTarget
     private string _text = "";
     private int _number = int.MinValue;
     private string? _numberFormat;
+    // A plain number is kept as digits: the string is made only if something asks for Text, so a counter that changes
+    // every few frames allocates nothing.
+    private char[]? _digits;
+    private int _digitCount;
+    private bool _digitsShown;
 
     public Color Color { get; set; } = Color.White;
     public float FontSize = 36f;
@@ -20,13 +25,25 @@ public sealed class Label : Widget, IColorTarget
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_digitsShown)
+            {
+                _text = new string(_digits!, 0, _digitCount);
+                _digitsShown = false;
+            }
+            return _text;
+        }
         set
         {
             _text = value ?? "";
+            _digitsShown = false;
             _number = int.MinValue;
         }
     }
+
+    /// <summary>The text as drawn, without making a string of a number.</summary>
+    public ReadOnlySpan<char> TextSpan => _digitsShown ? _digits.AsSpan(0, _digitCount) : _text.AsSpan();
 
     /// <summary>Shows a number, formatting only when it changes (counters call this every frame).</summary>
     public void SetNumber(int value, string? format = null)
@@ -34,8 +51,14 @@ public sealed class Label : Widget, IColorTarget
         if (value == _number && format == _numberFormat) return;
         _number = value;
         _numberFormat = format;
-        _text = format == null
-            ? value.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+        if (format == null)
+        {
+            _digits ??= new char[11];
+            value.TryFormat(_digits, out _digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+            _digitsShown = true;
+            return;
+        }
+        _digitsShown = false;
+        _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
     }
 }
