@@ -1,10 +1,10 @@
 namespace StoneAndFrost.Bench;
 
-/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N] [--alloc-types]</c>.</summary>
+/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N] [--alloc-types] [--alloc-frames]</c>.</summary>
 internal sealed class BenchOptions
 {
     public const string Usage =
-        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES] [--alloc-types]";
+        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES] [--alloc-types] [--alloc-frames]";
 
     public string Scenario { get; private set; } = "";
     /// <summary>Null: the scenario's own warm-up.</summary>
@@ -13,6 +13,9 @@ internal sealed class BenchOptions
 
     /// <summary>Print what the measured frames allocated, by type.</summary>
     public bool AllocTypes { get; private set; }
+
+    /// <summary>List the first measured frames that allocated, with their bytes.</summary>
+    public bool AllocFrames { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static BenchOptions? Parse(string[] args, out string error)
@@ -25,6 +28,11 @@ internal sealed class BenchOptions
             if (flag == "--alloc-types")
             {
                 o.AllocTypes = true;
+                continue;
+            }
+            if (flag == "--alloc-frames")
+            {
+                o.AllocFrames = true;
                 continue;
             }
             if (flag is not ("--scenario" or "--warmup" or "--frames"))

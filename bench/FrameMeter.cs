@@ -12,7 +12,8 @@ internal static class FrameMeter
     /// <param name="SimSpeed">Simulated seconds per wall second of game logic.</param>
     public readonly record struct Result(double MedianMs, double P99Ms, double AllocBytesPerFrame, int Gen0Collections, double SimSpeed);
 
-    public static Result Measure(HeadlessHost host, IScenario scenario, int warmupFrames, int measuredFrames, Action? measuring = null)
+    public static Result Measure(HeadlessHost host, IScenario scenario, int warmupFrames, int measuredFrames, Action? measuring = null,
+        List<(int frame, long bytes)>? allocFrames = null)
     {
         for (int i = 0; i < warmupFrames; i++)
         {
@@ -30,9 +31,15 @@ internal static class FrameMeter
         for (int i = 0; i < measuredFrames; i++)
         {
             scenario.BeforeFrame(host);
+            long a0 = allocFrames != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.Step(Step);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (allocFrames != null)
+            {
+                long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a > 0 && allocFrames.Count < 40) allocFrames.Add((host.Frames, a));
+            }
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int collections = GC.CollectionCount(0) - gc0;

@@ -16,12 +16,15 @@ if (options == null || scenario == null)
 using AllocationSampler? sampler = options.AllocTypes ? new AllocationSampler() : null;
 var host = new HeadlessHost(seed: 1);
 scenario.Build(host);
+List<(int frame, long bytes)>? allocFrames = options.AllocFrames ? new(40) : null;
 FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, options.MeasuredFrames,
-    sampler == null ? null : () => sampler.On = true);
+    sampler == null ? null : () => sampler.On = true, allocFrames);
 if (sampler != null) sampler.On = false;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"scenario={scenario.Name} median_ms={r.MedianMs:0.000} p99_ms={r.P99Ms:0.000} alloc_bytes_per_frame={r.AllocBytesPerFrame:0.#} gc={r.Gen0Collections} sim_speed={r.SimSpeed:0.0}"));
 string? note = scenario.Report(host);
 if (note != null) Console.Error.WriteLine(note);
 sampler?.Print(Console.Error);
+if (allocFrames != null)
+    Console.Error.WriteLine(allocFrames.Count == 0 ? "alloc-frames: none" : "alloc-frames: " + string.Join(" ", allocFrames.ConvertAll(f => $"{f.frame}:{f.bytes}")));
 return 0;

@@ -35,8 +35,9 @@ internal sealed class CrowdScenario : IScenario
 
     public string Name => "crowd" + _count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // Enough for every enemy to reach the hero and for the pools to grow to what the fight needs.
-    public int WarmupFrames => 900;
+    // Forty seconds of fight: every enemy has reached the hero, and the task and tween pools have grown to the
+    // most the fight has going at once (until then each new high allocates a record).
+    public int WarmupFrames => 2400;
 
     public void Build(HeadlessHost host)
     {
