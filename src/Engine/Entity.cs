@@ -21,7 +21,19 @@ public sealed class Entity
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>The physics layer. A change counts as a move: colliders are filed by layer.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (_world != null) _world.TransformVersion++;
+        }
+    }
+
+    private int _layer;
 
     /// <summary>Creates an active entity in the current world (or a template outside it), under <paramref name="parent"/> if given.</summary>
     public Entity(string name = "Entity", Entity? parent = null, bool active = true, bool template = false)

@@ -17,6 +17,8 @@ public sealed class PhysicsWorld
     private Entity[] _entities = new Entity[64];
     private Vec2[] _placedPosition = new Vec2[64];
     private Vec2[] _placedScale = new Vec2[64];
+    // The layer each collider was filed under: the grid keeps one bucket per layer, so a layer change refiles.
+    private int[] _placedLayer = new int[64];
     private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
@@ -72,6 +74,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _entities, size);
             Array.Resize(ref _placedPosition, size);
             Array.Resize(ref _placedScale, size);
+            Array.Resize(ref _placedLayer, size);
             _marks = new int[size];
             _stamp = 0;
         }
@@ -81,9 +84,11 @@ public sealed class PhysicsWorld
         Array.Copy(_entities, at, _entities, at + 1, tail);
         Array.Copy(_placedPosition, at, _placedPosition, at + 1, tail);
         Array.Copy(_placedScale, at, _placedScale, at + 1, tail);
+        Array.Copy(_placedLayer, at, _placedLayer, at + 1, tail);
         _colliders[at] = c;
         _entities[at] = c.Entity;
         _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+        _placedLayer[at] = c.Entity.Layer;
         _count++;
         _gridDirty = true;
         _shapesDirty = true;
@@ -98,6 +103,7 @@ public sealed class PhysicsWorld
         Array.Copy(_entities, at + 1, _entities, at, tail);
         Array.Copy(_placedPosition, at + 1, _placedPosition, at, tail);
         Array.Copy(_placedScale, at + 1, _placedScale, at, tail);
+        Array.Copy(_placedLayer, at + 1, _placedLayer, at, tail);
         _count--;
         _colliders[_count] = null!;
         _entities[_count] = null!;
@@ -132,9 +138,16 @@ public sealed class PhysicsWorld
         _shapesDirty = false;
         Entity[] entities = _entities;
         Vec2[] positions = _placedPosition, scales = _placedScale;
+        int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
             Entity e = entities[i];
+            int layer = e.Layer;
+            if (layer != layers[i])
+            {
+                layers[i] = layer;
+                dirty = true;
+            }
             Vec3 p, s;
             if (e.Parent == null)
             {
@@ -157,7 +170,7 @@ public sealed class PhysicsWorld
             if (!dirty && (c._placed != wasPlaced || !_grid.Covers(c))) dirty = true;
         }
         if (!dirty) return;
-        _grid.Build(_colliders, _count, _cellSize);
+        _grid.Build(_colliders, _count, _cellSize, _placedLayer);
         _gridDirty = false;
     }
 
@@ -188,37 +201,50 @@ public sealed class PhysicsWorld
         _next.Clear();
         _begunCount = 0;
         if (_grid.Width == 0) return;
-        int[] start = _grid.CellStart, items = _grid.Items;
-        int width = _grid.Width;
+        int[] start = _grid.CellStart, items = _grid.Items, layerOfSlot = _grid.LayerOfSlot;
+        int width = _grid.Width, slots = _grid.Slots;
         for (int i = 0; i < _count; i++)
         {
             Collider2D a = _colliders[i];
             if (Excluded(a)) continue;
             Entity ea = a.Entity;
-            int layerA = ea.Layer;
+            int layerA = _placedLayer[i];
             bool triggerA = a.IsTrigger, circleA = a.IsCircle;
             int stamp = NextStamp();
-            for (int y = a._cellY0; y <= a._cellY1; y++)
+            for (int s = 0; s < slots; s++)
             {
-                for (int x = a._cellX0; x <= a._cellX1; x++)
+                // Each pair of layers is walked from its lower layer (within one layer, from the lower index), and
+                // only if the two layers meet at all.
+                int layerB = layerOfSlot[s];
+                if (layerB < layerA || !CollisionLayers.Get(layerA, layerB)) continue;
+                bool sameLayer = layerB == layerA;
+                for (int y = a._cellY0; y <= a._cellY1; y++)
                 {
-                    int cell = y * width + x;
-                    for (int k = start[cell], end = start[cell + 1]; k < end; k++)
+                    for (int x = a._cellX0; x <= a._cellX1; x++)
                     {
-                        int j = items[k];
-                        if (j <= i || _marks[j] == stamp) continue;
-                        _marks[j] = stamp;
-                        Collider2D b = _colliders[j];
-                        if (!triggerA && !b.IsTrigger) continue;
-                        Entity eb = b.Entity;
-                        if (eb == ea || Excluded(b) || !CollisionLayers.Get(layerA, eb.Layer)) continue;
-                        if (!Overlap2D.Bounds(a._cx, a._cy, a._ex, a._ey, b._cx, b._cy, b._ex, b._ey)) continue;
-                        if (!Overlap2D.Shapes(circleA, a._cx, a._cy, a._ex, a._ey, b.IsCircle, b._cx, b._cy, b._ex, b._ey)) continue;
-                        long key = a._serial < b._serial
-                            ? ((long)a._serial << 32) | b._serial
-                            : ((long)b._serial << 32) | a._serial;
-                        _next.Add(key);
-                        if (!_overlapping.Contains(key)) AddBegun(a, b);
+                        int bucket = (y * width + x) * slots + s;
+                        for (int k = start[bucket], end = start[bucket + 1]; k < end; k++)
+                        {
+                            int j = items[k];
+                            if ((sameLayer && j <= i) || _marks[j] == stamp) continue;
+                            _marks[j] = stamp;
+                            Collider2D b = _colliders[j];
+                            if (!triggerA && !b.IsTrigger) continue;
+                            Entity eb = b.Entity;
+                            if (eb == ea || Excluded(b)) continue;
+                            if (!Overlap2D.Bounds(a._cx, a._cy, a._ex, a._ey, b._cx, b._cy, b._ex, b._ey)) continue;
+                            if (!Overlap2D.Shapes(circleA, a._cx, a._cy, a._ex, a._ey, b.IsCircle, b._cx, b._cy, b._ex, b._ey)) continue;
+                            long key = a._serial < b._serial
+                                ? ((long)a._serial << 32) | b._serial
+                                : ((long)b._serial << 32) | a._serial;
+                            _next.Add(key);
+                            // A pair is reported lower index first, whichever side found it.
+                            if (!_overlapping.Contains(key))
+                            {
+                                if (i < j) AddBegun(a, b);
+                                else AddBegun(b, a);
+                            }
+                        }
                     }
                 }
             }
@@ -312,29 +338,34 @@ public sealed class PhysicsWorld
         if ((AutoSyncTransforms && World.Current.TransformVersion != _syncedVersion) || _gridDirty || _shapesDirty) Sync();
         if (_grid.Width == 0) return 0;
         _grid.Range(center.X - ex, center.Y - ey, center.X + ex, center.Y + ey, out int x0, out int y0, out int x1, out int y1);
-        int[] start = _grid.CellStart, items = _grid.Items;
-        int width = _grid.Width;
+        int[] start = _grid.CellStart, items = _grid.Items, layerOfSlot = _grid.LayerOfSlot;
+        int width = _grid.Width, slots = _grid.Slots;
         int stamp = NextStamp();
         int n = 0;
-        for (int y = y0; y <= y1; y++)
+        for (int s = 0; s < slots; s++)
         {
-            for (int x = x0; x <= x1; x++)
+            if ((layerMask & (1 << layerOfSlot[s])) == 0) continue;
+            for (int y = y0; y <= y1; y++)
             {
-                int cell = y * width + x;
-                for (int k = start[cell], end = start[cell + 1]; k < end; k++)
+                for (int x = x0; x <= x1; x++)
                 {
-                    int j = items[k];
-                    if (_marks[j] == stamp) continue;
-                    _marks[j] = stamp;
-                    Collider2D c = _colliders[j];
-                    if ((layerMask & (1 << (c.Entity.Layer & 31))) == 0 || Excluded(c)) continue;
-                    if (!Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.IsCircle, c._cx, c._cy, c._ex, c._ey)) continue;
-                    if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
-                    _candidates[n++] = j;
+                    int bucket = (y * width + x) * slots + s;
+                    for (int k = start[bucket], end = start[bucket + 1]; k < end; k++)
+                    {
+                        int j = items[k];
+                        if (_marks[j] == stamp) continue;
+                        _marks[j] = stamp;
+                        Collider2D c = _colliders[j];
+                        if (Excluded(c)) continue;
+                        if (!Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.IsCircle, c._cx, c._cy, c._ex, c._ey)) continue;
+                        if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
+                        _candidates[n++] = j;
+                    }
                 }
             }
         }
-        if (n > 1 && (x0 != x1 || y0 != y1)) _candidates.AsSpan(0, n).Sort();
+        // Buckets are each in index order, not with each other.
+        if (n > 1) _candidates.AsSpan(0, n).Sort();
         return Math.Min(n, max);
     }
 

@@ -3,7 +3,9 @@ namespace StoneAndFrost.Engine;
 /// <summary>
 /// A uniform grid over the colliders' bounds, rebuilt by counting sort into reused arrays. Cells are clamped at the
 /// border, so the outer cells reach to infinity and every point maps to a cell: a pair that overlaps, or a query that
-/// touches a collider, always shares a cell with it. Each cell lists colliders in ascending dense index.
+/// touches a collider, always shares a cell with it. Each cell keeps one list per layer present (a bucket), each in
+/// ascending dense index, so a pair search or a masked query walks only the layers it can meet: a crowd of one
+/// layer that does not meet itself costs nothing among its own.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -20,10 +22,20 @@ internal sealed class SpatialGrid
     public float OriginY { get; private set; }
     public float InverseCell { get; private set; }
 
+    private readonly int[] _slotOfLayer = new int[CollisionLayers.Count];
+    private readonly int[] _layerOfSlot = new int[CollisionLayers.Count];
+    private int[] _slotOf = new int[64];
+
+    /// <summary>Start of bucket (cell · <see cref="Slots"/> + slot) in <see cref="Items"/>; one more entry closes the last.</summary>
     public int[] CellStart => _cellStart;
     public int[] Items => _items;
 
-    public void Build(Collider2D[] colliders, int count, float cellSize)
+    /// <summary>Layers present when the grid was built; bucket slot s holds layer <see cref="LayerOfSlot"/>[s].</summary>
+    public int Slots { get; private set; }
+    public int[] LayerOfSlot => _layerOfSlot;
+
+    /// <param name="layers">The layer of each collider by dense index, as of this build.</param>
+    public void Build(Collider2D[] colliders, int count, float cellSize, int[] layers)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < count; i++)
@@ -37,7 +49,7 @@ internal sealed class SpatialGrid
         }
         if (minX > maxX)
         {
-            Width = Height = 0;
+            Width = Height = Slots = 0;
             for (int i = 0; i < count; i++) MarkUnfiled(colliders[i]);
             return;
         }
@@ -48,15 +60,32 @@ internal sealed class SpatialGrid
         InverseCell = 1f / cell;
         Width = Math.Clamp((int)((maxX - minX) * InverseCell) + 1, 1, MaxCellsPerAxis);
         Height = Math.Clamp((int)((maxY - minY) * InverseCell) + 1, 1, MaxCellsPerAxis);
-        int cells = Width * Height;
-        if (_cellStart.Length < cells + 1)
+        Array.Fill(_slotOfLayer, -1);
+        int slots = 0;
+        if (_slotOf.Length < count) _slotOf = new int[Math.Max(count, _slotOf.Length * 2)];
+        for (int i = 0; i < count; i++)
         {
-            _cellStart = new int[cells + 1];
-            _cursor = new int[cells];
+            if (!colliders[i]._placed) continue;
+            int layer = layers[i] & (CollisionLayers.Count - 1);
+            if (_slotOfLayer[layer] < 0)
+            {
+                _slotOfLayer[layer] = slots;
+                _layerOfSlot[slots++] = layer;
+            }
+            _slotOf[i] = _slotOfLayer[layer];
+        }
+        Slots = slots;
+
+        int cells = Width * Height;
+        int buckets = cells * slots;
+        if (_cellStart.Length < buckets + 1)
+        {
+            _cellStart = new int[buckets + 1];
+            _cursor = new int[buckets];
         }
         else
         {
-            Array.Clear(_cellStart, 0, cells + 1);
+            Array.Clear(_cellStart, 0, buckets + 1);
         }
 
         int total = 0;
@@ -65,29 +94,32 @@ internal sealed class SpatialGrid
             Collider2D c = colliders[i];
             if (!c._placed) { MarkUnfiled(c); continue; }
             Range(c._cx - c._ex, c._cy - c._ey, c._cx + c._ex, c._cy + c._ey, out c._cellX0, out c._cellY0, out c._cellX1, out c._cellY1);
+            int slot = _slotOf[i];
             for (int y = c._cellY0; y <= c._cellY1; y++)
                 for (int x = c._cellX0; x <= c._cellX1; x++)
-                    _cellStart[y * Width + x]++;
+                    _cellStart[(y * Width + x) * slots + slot]++;
             total += (c._cellX1 - c._cellX0 + 1) * (c._cellY1 - c._cellY0 + 1);
         }
         if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
 
         int run = 0;
-        for (int k = 0; k < cells; k++)
+        for (int k = 0; k < buckets; k++)
         {
             int n = _cellStart[k];
             _cellStart[k] = run;
             _cursor[k] = run;
             run += n;
         }
-        _cellStart[cells] = run;
+        _cellStart[buckets] = run;
 
         for (int i = 0; i < count; i++)
         {
             Collider2D c = colliders[i];
+            if (!c._placed) continue;
+            int slot = _slotOf[i];
             for (int y = c._cellY0; y <= c._cellY1; y++)
                 for (int x = c._cellX0; x <= c._cellX1; x++)
-                    _items[_cursor[y * Width + x]++] = i;
+                    _items[_cursor[(y * Width + x) * slots + slot]++] = i;
         }
     }
 
