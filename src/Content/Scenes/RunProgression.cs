@@ -23,6 +23,7 @@ public static class RunProgression
 
     private static readonly Color TextColor = new(0.97f, 0.96f, 0.92f, 1f);
     private static readonly Color DarkText = new(0.13f, 0.12f, 0.18f, 1f);
+    private static readonly Color SoftText = new(0.82f, 0.83f, 0.90f, 1f);
     private static readonly Color Dim = new(0.05f, 0.05f, 0.10f, 0.62f);
     private static readonly Color FaceColor = new(0.16f, 0.17f, 0.25f, 0.98f);
 
@@ -324,10 +325,9 @@ public static class RunProgression
         Image(panel, "Band", "", new Vec2(960f, 770f), new Vec2(880f, 110f), accent).CornerRadius = 20f;
         Label heading = Text(panel, "Title", title, new Vec2(960f, 772f), new Vec2(860f, 100f), 76f, DarkText);
         heading.ShadowColor = Color.Clear;
-        Label body = Text(panel, "Text", text, new Vec2(960f, 672f), new Vec2(820f, 60f), 30f, DarkText);
+        Label body = Text(panel, "Text", text, new Vec2(960f, 672f), new Vec2(820f, 60f), 30f, SoftText);
         body.Wrap = true;
         body.Bold = false;
-        body.ShadowColor = Color.Clear;
 
         // Five numbers in a row, each a value over its caption.
         Label waves = Stat(panel, 0, "waves");
@@ -352,12 +352,10 @@ public static class RunProgression
     private static Label Stat(Entity panel, int column, string caption)
     {
         float x = 960f + (column - 2) * 172f;
-        Image(panel, "Stat Back " + column, "", new Vec2(x, 548f), new Vec2(160f, 124f), new Color(0f, 0f, 0f, 0.08f)).CornerRadius = 16f;
-        Label value = Text(panel, "Stat " + caption, "0", new Vec2(x, 566f), new Vec2(156f, 64f), 46f, DarkText);
-        value.ShadowColor = Color.Clear;
-        Label name = Text(panel, "Caption " + caption, caption, new Vec2(x, 510f), new Vec2(156f, 32f), 22f, new Color(0.30f, 0.29f, 0.36f, 1f));
+        Image(panel, "Stat Back " + column, "", new Vec2(x, 548f), new Vec2(160f, 124f), new Color(1f, 1f, 1f, 0.10f)).CornerRadius = 16f;
+        Label value = Text(panel, "Stat " + caption, "0", new Vec2(x, 566f), new Vec2(156f, 64f), 46f, TextColor);
+        Label name = Text(panel, "Caption " + caption, caption, new Vec2(x, 510f), new Vec2(156f, 32f), 22f, SoftText);
         name.Bold = false;
-        name.ShadowColor = Color.Clear;
         return value;
     }
 
