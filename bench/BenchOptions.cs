@@ -9,7 +9,8 @@ internal sealed class BenchOptions
     public string Scenario { get; private set; } = "";
     /// <summary>Null: the scenario's own warm-up.</summary>
     public int? WarmupFrames { get; private set; }
-    public int MeasuredFrames { get; private set; } = 600;
+    /// <summary>Null: the scenario's own count.</summary>
+    public int? MeasuredFrames { get; private set; }
 
     /// <summary>Print what the measured frames allocated, by type.</summary>
     public bool AllocTypes { get; private set; }

@@ -17,7 +17,7 @@ using AllocationSampler? sampler = options.AllocTypes ? new AllocationSampler() 
 var host = new HeadlessHost(seed: 1);
 scenario.Build(host);
 List<(int frame, long bytes)>? allocFrames = options.AllocFrames ? new(40) : null;
-FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, options.MeasuredFrames,
+FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, options.MeasuredFrames ?? scenario.MeasuredFrames,
     sampler == null ? null : () => sampler.On = true, allocFrames);
 if (sampler != null) sampler.On = false;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

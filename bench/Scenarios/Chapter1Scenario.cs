@@ -1,33 +1,37 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
-using StoneAndFrost.UI.Cards;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Tools.Autoplay;
 
 namespace StoneAndFrost.Bench.Scenarios;
 
-/// <summary>Chapter 1 as authored, the rock unlocked, cards picked by the scripted player as offers come.</summary>
+/// <summary>Chapter 1 as authored, played by the autoplay player through the input as a person would.</summary>
 internal sealed class Chapter1Scenario : IScenario
 {
-    private CardPicker _player = null!;
+    private AutoplayPlayer _player = null!;
     private WaveController _waves = null!;
     private int _kills;
 
     public string Name => "chapter1";
 
-    public int WarmupFrames => 300;
+    public int WarmupFrames => 600;
+
+    // A minute of the run: waves, level-ups and card offers, not one quiet stretch.
+    public int MeasuredFrames => 3600;
 
     public void Build(HeadlessHost host)
     {
-        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unlock", "ROCK"));
-        _player = new CardPicker(RunSceneLoader.Find<UpgradePanel>(host));
+        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1"));
+        // Damage, fire rate and multi-shot: a raised range throws past the enemies that reach the hero.
+        _player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
         _waves = RunSceneLoader.Find<WaveController>(host);
         EnemyHealthBar.EnemyDied += _ => _kills++;
     }
 
-    private static float HeroHealth(HeadlessHost host) => RunSceneLoader.Find<StoneAndFrost.Gameplay.Player.PlayerController>(host).Health;
-
-    public void BeforeFrame(HeadlessHost host) => _player.Play();
+    public void BeforeFrame(HeadlessHost host) => _player.Tick();
 
     public string Report(HeadlessHost host) =>
-        $"wave {_waves.WaveIndex + 1} of {_waves.WaveCount}, {_kills} kills, {_player.Picks} picks, {_player.Skips} skips, {host.Frames} frames, hero at {HeroHealth(host)}";
+        $"wave {_waves.WaveIndex + 1} of {_waves.WaveCount}, {_kills} kills, {_player.Picks} picks, {_player.Skips} skips, " +
+        $"{_player.LevelsRaised} levels raised, ended {_player.Ended}, {host.Frames} frames, hero at {RunSceneLoader.Find<PlayerController>(host).Health}";
 }

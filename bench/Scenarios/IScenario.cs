@@ -10,6 +10,9 @@ internal interface IScenario
     /// <summary>Frames stepped before measuring unless the command line says otherwise: long enough for pools to fill.</summary>
     int WarmupFrames => 120;
 
+    /// <summary>Frames measured unless the command line says otherwise.</summary>
+    int MeasuredFrames => 600;
+
     void Build(HeadlessHost host);
 
     /// <summary>The player's part, between frames (what a person would do with the pointer or keys). Must not allocate.</summary>
