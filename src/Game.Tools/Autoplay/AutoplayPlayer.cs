@@ -1,4 +1,6 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Progress;
@@ -29,6 +31,10 @@ public sealed class AutoplayPlayer : IDisposable
     private const int TabCycleFrames = 180;
     // Each frame of a drag moves this many drag steps: more than one, so every frame raises exactly one level.
     private const float DragOvershoot = 1.5f;
+    // How often the rock's range is re-aimed at the nearest walker.
+    private const int AimEvery = 20;
+    // Enemies below this height walk the ground; the rock's landing spot is what hits them.
+    private const float GroundEnemyTop = 0.6f;
     // Levels an attribute is raised to in each round before the next attribute gets its turn.
     private static readonly int[] Rounds = { 3, 6, 9 };
 
@@ -43,6 +49,7 @@ public sealed class AutoplayPlayer : IDisposable
     private readonly List<EqController> _bars = new(1);
     private readonly List<Button> _cardButtons = new(3);
     private readonly List<Widget> _hits = new(16);
+    private readonly List<EnemyController> _enemies = new(64);
     private readonly int[] _order = new int[8];
 
     private UpgradePanel? _panel;
@@ -58,7 +65,9 @@ public sealed class AutoplayPlayer : IDisposable
     private int _offers;
     private int _rerollsThisOffer;
     private int _tabCycleAt;
+    private int _aimAt;
 
+    private bool _aimsRange;
     private bool _dragging;
     private int _dragLeft;
     private Vec2 _dragAt;
@@ -92,7 +101,7 @@ public sealed class AutoplayPlayer : IDisposable
 
     /// <summary>
     /// Attribute indices to raise, in priority order; attributes left out are never raised. Null: damage, fire rate,
-    /// the weapon's own attributes, range.
+    /// the weapon's own attributes, range; the rock's range is then aimed at the nearest walker instead.
     /// </summary>
     public int[]? AttributeOrder { get; set; }
 
@@ -187,6 +196,7 @@ public sealed class AutoplayPlayer : IDisposable
         _offers = 0;
         _rerollsThisOffer = 0;
         _tabCycleAt = 0;
+        _aimAt = 0;
         _dragging = false;
         _lingered = 0;
         Ended = false;
@@ -295,6 +305,11 @@ public sealed class AutoplayPlayer : IDisposable
 
         EqPower power = shown._power;
         int free = power.IsInit ? power._powerCount : 0;
+        if (AttributeOrder == null && shown.Weapon == WeaponName.ROCK && _steps >= _aimAt)
+        {
+            _aimAt = _steps + AimEvery;
+            if (AimRock(shown, free)) return;
+        }
         if (free > 0 && RaiseOne(shown, free)) return;
 
         // Nothing more to do on this weapon: look at the next one now and then.
@@ -314,9 +329,69 @@ public sealed class AutoplayPlayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Drags the rock's range to the level whose landing spot is the nearest walker: range sets where the rock comes
+    /// down, so level 0 while one stands at the hero, more for those further out.
+    /// </summary>
+    private bool AimRock(TabController tab, int free)
+    {
+        UITest? range = Control(tab, (int)RockSliders.Range);
+        Camera? camera = Camera.Main;
+        Entity? firePoint = PlayerController.GetFirePoint?.Invoke();
+        if (range == null || camera == null || firePoint == null || PlayerController.GetPlayerAttackTarget == null) return false;
+
+        float nearest = float.MaxValue;
+        _enemies.Clear();
+        _world.FindComponents(_enemies);
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            Vec3 p = _enemies[i].Entity.Position;
+            if (p.Y < GroundEnemyTop && p.X < nearest) nearest = p.X;
+        }
+        _enemies.Clear();
+        if (nearest == float.MaxValue) return false;
+
+        // The rock's own landing rule: level 0 lands a hero's reach ahead, each level a ninth of the way to the border.
+        float start = firePoint.Position.X;
+        float reach = MathF.Abs(start - PlayerController.GetPlayerAttackTarget(true).X);
+        float border = camera.ViewportToWorldPoint(new Vec3(0.9f, 1f, MathF.Abs(camera.Entity.Position.Z))).X;
+        float perLevel = (border - (reach + start) - 0.5f) / 9f;
+        int ceiling = Math.Min(range.MaxValue, range.test.Count);
+        int wanted = perLevel > 0f ? (int)MathF.Round((nearest + 0.5f - (start + reach)) / perLevel) : 0;
+        wanted = Math.Clamp(wanted, 0, ceiling);
+        int change = wanted - range.Index;
+        if (change > 0) change = Math.Min(change, free);
+        if (change == 0 || !Reachable(range, out Vec2 at)) return false;
+        StartDrag(at, change, range.minYDistance);
+        return true;
+    }
+
+    private static UITest? Control(TabController tab, int attribute)
+    {
+        int weapon = (int)tab.Weapon;
+        Entity? panel = weapon >= 0 && weapon < tab._attributes.Length ? tab._attributes[weapon] : null;
+        if (panel == null || !panel.ActiveInHierarchy || attribute >= panel.ChildCount) return null;
+        UITest? control = panel.GetChild(attribute).GetComponent<UITest>();
+        return control != null && control.IsActiveAndEnabled ? control : null;
+    }
+
+    /// <summary>Where to press a control; false when a lock plate over it would take the press.</summary>
+    private bool Reachable(UITest control, out Vec2 at)
+    {
+        at = default;
+        Image? column = control.Entity.GetComponent<Image>();
+        if (column == null) return false;
+        at = ScreenCentre(column);
+        Canvas.RaycastAll(at, _hits);
+        bool reachable = _hits.Count > 0 && _hits[0].Entity == control.Entity;
+        _hits.Clear();
+        return reachable;
+    }
+
     /// <summary>Starts a drag on the first attribute, in priority order, that is below this round's level.</summary>
     private bool RaiseOne(TabController tab, int free)
     {
+        _aimsRange = AttributeOrder == null && tab.Weapon == WeaponName.ROCK;
         int weapon = (int)tab.Weapon;
         Entity? panel = weapon >= 0 && weapon < tab._attributes.Length ? tab._attributes[weapon] : null;
         if (panel == null || !panel.ActiveInHierarchy) return false;
@@ -329,14 +404,8 @@ public sealed class AutoplayPlayer : IDisposable
                 if (control == null || !control.IsActiveAndEnabled) continue;
                 int ceiling = Math.Min(Math.Min(control.MaxValue, control.test.Count), Rounds[r]);
                 if (control.Index >= ceiling) continue;
-                Image? column = control.Entity.GetComponent<Image>();
-                if (column == null) continue;
-                Vec2 at = ScreenCentre(column);
                 // A locked control has a plate over it that takes the press; a person sees that and moves on.
-                Canvas.RaycastAll(at, _hits);
-                bool reachable = _hits.Count > 0 && _hits[0].Entity == control.Entity;
-                _hits.Clear();
-                if (!reachable) continue;
+                if (!Reachable(control, out Vec2 at)) continue;
                 StartDrag(at, Math.Min(free, ceiling - control.Index), control.minYDistance);
                 return true;
             }
@@ -357,7 +426,7 @@ public sealed class AutoplayPlayer : IDisposable
         }
         for (int i = 0; i < count && i < 2; i++) _order[n++] = i;
         for (int i = 3; i < count; i++) _order[n++] = i;
-        if (count > 2) _order[n++] = 2;
+        if (count > 2 && !_aimsRange) _order[n++] = 2;
         return n;
     }
 
@@ -369,13 +438,14 @@ public sealed class AutoplayPlayer : IDisposable
         _cooldown = DecideEvery;
     }
 
+    /// <param name="levels">Levels to raise; negative to lower.</param>
     private void StartDrag(Vec2 at, int levels, float worldStep)
     {
         Camera? camera = Camera.Main;
         float pixelsPerUnit = camera != null && camera.OrthographicSize > 0f ? Screen.Height / (2f * camera.OrthographicSize) : 1f;
-        _dragStep = worldStep * pixelsPerUnit * DragOvershoot;
+        _dragStep = worldStep * pixelsPerUnit * DragOvershoot * Math.Sign(levels);
         _dragAt = at;
-        _dragLeft = levels;
+        _dragLeft = Math.Abs(levels);
         _dragging = true;
         _input.Press(at);
     }
@@ -385,7 +455,7 @@ public sealed class AutoplayPlayer : IDisposable
         if (_dragLeft > 0)
         {
             _dragLeft--;
-            LevelsRaised++;
+            if (_dragStep > 0f) LevelsRaised++;
             _dragAt = new Vec2(_dragAt.X, _dragAt.Y + _dragStep);
             _input.MoveTo(_dragAt);
             return;

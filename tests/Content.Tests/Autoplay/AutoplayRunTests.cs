@@ -16,7 +16,7 @@ namespace StoneAndFrost.Content.Tests.Autoplay;
 
 public sealed class AutoplayRunTests
 {
-    // The rock's damage alone: while range makes the chapter-1 volleys miss, a run that kills needs it left at 0.
+    // A second way to play: damage and the unlockable attributes only, range never aimed (it stays at 0).
     private static readonly int[] DamageOnly = { 0, 1, 3 };
     private static readonly int[] ChapterOneRewards = { 10, 15, 20, 30 };
 
@@ -96,7 +96,7 @@ public sealed class AutoplayRunTests
         Assert.Equal(RunStats.FormatTime(s.Seconds), shown._time.Text);
     }
 
-    [Fact(Skip = "Chapter 1 is not winnable by the autoplay yet: with range raised the rock misses every enemy and the first wave overruns the hero; unskip once the rock's range and chapter 1 are tuned.")]
+    [Fact]
     public void Chapter_one_seed_7_autoplay_wins()
     {
         HeadlessHost host = NewHost(7);
@@ -136,18 +136,18 @@ public sealed class AutoplayRunTests
     [Fact]
     public void A_second_run_in_one_process_plays_exactly_like_a_fresh_first_run()
     {
-        // A sturdy hero and damage alone make long runs: cards, rerolls, level-ups and several waves.
+        // A sturdy hero makes long runs whatever the tuning: cards, rerolls, level-ups, aiming, several waves.
         const int health = 3000;
         HeadlessHost process = NewHost(11, health);
         LoadRun(process);
         int[] freshHubs = HubListeners();
-        AutoplaySummary first = Play(process, 11, DamageOnly);
+        AutoplaySummary first = Play(process, 11);
         Assert.True(first.WavesCleared >= 2, first.Line);
 
         // A run cut short by a load, as the window's pause menu does: the free weapon taken, a control held.
         Rng.Seed(99);
         LoadRun(process);
-        using (var player = new AutoplayPlayer(process.World, process.Input) { AttributeOrder = DamageOnly })
+        using (var player = new AutoplayPlayer(process.World, process.Input))
         {
             Assert.True(process.StepUntil(() => { player.Tick(); return Find<EqController>(process).Tabs[0].IsUnlocked; }, 600));
         }
@@ -170,14 +170,14 @@ public sealed class AutoplayRunTests
         Assert.Equal(1f, RockSkillsHolder.CriticalDamage);
         Assert.Equal(0f, RockSkillsHolder.CriticalChance);
         Assert.Equal(freshHubs, HubListeners());
-        AutoplaySummary second = Play(process, 12, DamageOnly);
+        AutoplaySummary second = Play(process, 12);
 
         HeadlessHost freshFirst = NewHost(11, health);
         LoadRun(freshFirst);
-        Assert.Equal(first, Play(freshFirst, 11, DamageOnly));
+        Assert.Equal(first, Play(freshFirst, 11));
         HeadlessHost freshSecond = NewHost(12, health);
         LoadRun(freshSecond);
-        Assert.Equal(second, Play(freshSecond, 12, DamageOnly));
+        Assert.Equal(second, Play(freshSecond, 12));
     }
 
     [Fact]
@@ -185,11 +185,10 @@ public sealed class AutoplayRunTests
     {
         HeadlessHost host = NewHost(5);
         LoadRun(host, chapter: 2);
-        AutoplaySummary s = Play(host, 5);
-        Assert.Equal(AutoplayResult.Lost, s.Result);
+        Assert.NotEqual(AutoplayResult.Timeout, Play(host, 5).Result);
         EndGamePanels end = Find<EndGamePanels>(host);
 
-        Click(host, end._losePanel!.FindChild("Retry")!);
+        Click(host, Shown(end).FindChild("Retry")!);
         Assert.Equal(StoneAndFrost.Content.Scenes.RunScene.Name, host.World.Scenes.ActiveScene);
         Assert.Equal(EnumHolder.Chapter.Two, LevelManager.CurrentChapter);
         Assert.Equal(RunOutcome.Playing, RunStats.Outcome);
@@ -198,10 +197,12 @@ public sealed class AutoplayRunTests
         Assert.NotSame(end, again);
         Assert.False(again.IsShowing);
 
-        Assert.Equal(AutoplayResult.Lost, Play(host, 5).Result);
-        Click(host, again._losePanel!.FindChild("Menu")!);
+        Assert.NotEqual(AutoplayResult.Timeout, Play(host, 5).Result);
+        Click(host, Shown(again).FindChild("Menu")!);
         Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
     }
+
+    private static Entity Shown(EndGamePanels end) => end._winPanel!.ActiveSelf ? end._winPanel : end._losePanel!;
 
     private static void Click(HeadlessHost host, Entity buttonEntity)
     {
