@@ -1,0 +1,53 @@
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.UI.Slots;
+
+namespace StoneAndFrost.Content.Tests.Performance;
+
+/// <summary>
+/// A fight in steady state allocates nothing per frame. Allocation is deterministic for a seeded run, so this holds
+/// exactly and is no timing test; the bench has the figures.
+/// </summary>
+public sealed class FrameAllocationTests
+{
+    [Fact]
+    public void A_run_with_every_wave_out_and_a_levelled_rock_allocates_nothing_per_frame_once_warm()
+    {
+        var host = new HeadlessHost(seed: 3);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK"));
+        host.StepFrames(2);
+        var heroes = new List<PlayerController>();
+        host.World.FindComponents(heroes);
+        PlayerController hero = Assert.Single(heroes);
+        // The fight must go on for the whole test: a fallen hero pauses everything and would make it trivially quiet.
+        hero._maxHealth = hero._health = 1e9f;
+        var controls = new List<UITest>();
+        host.World.FindComponents(controls);
+        foreach (UITest c in controls)
+            if (c.Entity.Parent?.Name == "Rock Panel") c.Index = 5;
+        int kills = 0;
+        EnemyHealthBar.EnemyDied += _ => kills++;
+
+        // Long enough for every pooled enemy, shot and burst to have been used once and for the pools to have grown.
+        host.StepFrames(60 * 150);
+        int killsBefore = kills;
+
+        // Frame by frame, so a failure names the frames that allocated.
+        var allocating = new List<string>();
+        long bytes = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += b;
+            if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
+        }
+
+        Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
+        Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
+    }
+}
