@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Market;
 
@@ -15,13 +13,6 @@ public sealed class GameAssets
     public const string EnemyDataFile = "EnemyData.json";
     public const string UpgPanelDataFile = "UpgPanelData.json";
     public const string MarketDataFile = "MarketData.json";
-
-    private static readonly JsonDocumentOptions _documentOptions = new()
-    {
-        // Authors may annotate the files.
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private GameAssets(WeaponData weaponData, EnemyData enemyData, UpgPanelData upgPanelData, MarketData marketData)
     {
@@ -48,84 +39,19 @@ public sealed class GameAssets
         LoadMarketData(Path.Combine(dataDirectory, MarketDataFile)));
 
     public static WeaponData LoadWeaponData(string file) =>
-        LoadFile(file, ContentJsonContext.Default.WeaponData, WeaponDataValidator.Validate);
+        ContentFile.Load(file, ContentJsonContext.Default.WeaponData, WeaponDataValidator.Validate);
 
     public static EnemyData LoadEnemyData(string file) =>
-        LoadFile(file, ContentJsonContext.Default.EnemyData, EnemyDataValidator.Validate);
+        ContentFile.Load(file, ContentJsonContext.Default.EnemyData, EnemyDataValidator.Validate);
 
     public static UpgPanelData LoadUpgPanelData(string file) =>
-        LoadFile(file, ContentJsonContext.Default.UpgPanelData, UpgPanelDataValidator.Validate);
+        ContentFile.Load(file, ContentJsonContext.Default.UpgPanelData, UpgPanelDataValidator.Validate);
 
     public static MarketData LoadMarketData(string file)
     {
-        MarketData data = LoadFile(file, ContentJsonContext.Default.MarketData, MarketDataValidator.Validate);
+        MarketData data = ContentFile.Load(file, ContentJsonContext.Default.MarketData, MarketDataValidator.Validate);
         // Save the authored values now: a reset that first saved whatever the shop had bought by then would restore nothing.
         data.SaveDefault();
         return data;
-    }
-
-    private static T LoadFile<T>(string file, JsonTypeInfo<T> info, Action<T, ContentProblems> validate) where T : class
-    {
-        string name = Path.GetFileName(file);
-        string text = ReadText(file, name);
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, _documentOptions);
-        }
-        catch (JsonException e)
-        {
-            string where = e.LineNumber is long line
-                ? $"line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}"
-                : "an unknown position";
-            throw new ContentException(name, "$", $"expected well-formed JSON; malformed at {where}: {FirstSentence(e.Message)}", e);
-        }
-
-        using (document)
-        {
-            var problems = new ContentProblems(name);
-            JsonShapeChecker.Check(document.RootElement, info, "$", problems);
-            problems.ThrowIfAny();
-
-            T data;
-            try
-            {
-                data = document.RootElement.Deserialize(info)
-                    ?? throw new ContentException(name, "$", "expected an object, found null");
-            }
-            catch (JsonException e)
-            {
-                throw new ContentException(name, e.Path ?? "$", FirstSentence(e.Message), e);
-            }
-
-            validate(data, problems);
-            problems.ThrowIfAny();
-            return data;
-        }
-    }
-
-    private static string ReadText(string file, string name)
-    {
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new ContentException(name, "$", $"expected the file at '{Path.GetFullPath(file)}', but it is missing", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(name, "$", $"expected a readable file at '{Path.GetFullPath(file)}': {e.Message}", e);
-        }
-    }
-
-    // The reader appends its own position ("LineNumber: 3 | BytePositionInLine: 5."), which the message already gives.
-    private static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        if (cut < 0) cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (cut >= 0 ? message[..cut] : message).TrimEnd(' ', '.', '|');
     }
 }
