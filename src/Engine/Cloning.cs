@@ -56,6 +56,15 @@ internal static class Cloning
             }
             return copy;
         }
+        // Other standard collections are copied too (entries as they are), so no clone shares one with its template.
+        if (t.IsGenericType)
+        {
+            Type def = t.GetGenericTypeDefinition();
+            if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>) || def == typeof(Queue<>))
+                return Activator.CreateInstance(t, v);
+            if (def == typeof(Stack<>))
+                return Activator.CreateInstance(t, Activator.CreateInstance(t, v)); // a stack copied once comes out reversed
+        }
         return v;
     }
 

@@ -11,6 +11,8 @@ public class HierarchyTests
         public Marker? Other;
         public List<Entity> Items = new();
         public List<int> Numbers = new();
+        public Dictionary<string, int> Counts = new();
+        public Stack<int> Pending = new();
     }
 
     [Fact]
@@ -62,6 +64,9 @@ public class HierarchyTests
         tm.Items.Add(child);
         tm.Items.Add(outside);
         tm.Numbers.Add(3);
+        tm.Counts["a"] = 1;
+        tm.Pending.Push(1);
+        tm.Pending.Push(2);
 
         Entity copy = template.Clone();
         var m = copy.GetComponent<Marker>()!;
@@ -74,6 +79,10 @@ public class HierarchyTests
         Assert.Same(copy.GetChild(0), m.Items[0]);
         Assert.Same(outside, m.Items[1]);
         Assert.NotSame(tm.Numbers, m.Numbers);
+        Assert.NotSame(tm.Counts, m.Counts);
+        Assert.NotSame(tm.Pending, m.Pending);
+        Assert.Equal(1, m.Counts["a"]);
+        Assert.Equal(new[] { 2, 1 }, m.Pending);
         Assert.True(template.IsTemplate);
         Assert.False(template.ActiveInHierarchy);
     }
