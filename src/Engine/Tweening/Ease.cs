@@ -31,4 +31,7 @@ public enum Ease
     InBounce,
     OutBounce,
     InOutBounce,
+    InQuint,
+    OutQuint,
+    InOutQuint,
 }

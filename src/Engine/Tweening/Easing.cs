@@ -55,6 +55,9 @@ public static class Easing
             case Ease.InBounce: return 1f - BounceOut(1f - u);
             case Ease.OutBounce: return BounceOut(u);
             case Ease.InOutBounce: return u < 0.5f ? (1f - BounceOut(1f - 2f * u)) / 2f : (1f + BounceOut(2f * u - 1f)) / 2f;
+            case Ease.InQuint: return u * u * u * u * u;
+            case Ease.OutQuint: { float v = 1f - u; return 1f - v * v * v * v * v; }
+            case Ease.InOutQuint: { float v = 1f - u; return u < 0.5f ? 16f * u * u * u * u * u : 1f - 16f * v * v * v * v * v; }
             default: return u;
         }
     }

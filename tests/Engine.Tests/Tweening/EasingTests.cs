@@ -35,6 +35,11 @@ public class EasingTests
     [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(Ease.InQuart, 0.5f, 0.0625f)]
+    [InlineData(Ease.InQuint, 0.5f, 0.03125f)]
+    [InlineData(Ease.OutQuint, 0.5f, 0.96875f)]
+    [InlineData(Ease.InOutQuint, 0.25f, 0.015625f)]
+    [InlineData(Ease.InOutQuint, 0.75f, 0.984375f)]
     public void Known_values(Ease ease, float u, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, u), 4);

@@ -185,4 +185,54 @@ public class AttackTests
         Assert.Equal(3, animators[1].TriggerCount("Attack"));
         Assert.Equal(6, rig.Launched.Count);
     }
+
+    private static (EnemyRig rig, Entity weapon, DroppingWeapon dropping) DroppingWeaponRig(Vec3 at)
+    {
+        var rig = new EnemyRig();
+        var data = EnemyRig.Data("Infantry", EnemyAttackTypes.Melee, EnMoveTypes.Straight, speed: 3f);
+        var weapon = new Entity("dropping weapon") { Position = at };
+        var dropping = weapon.AddComponent<DroppingWeapon>(d => d._enemyData = data);
+        return (rig, weapon, dropping);
+    }
+
+    [Fact]
+    public void A_dropping_weapon_falls_once_to_2_71_on_an_in_quint_curve_over_one_second()
+    {
+        var (rig, weapon, _) = DroppingWeaponRig(new Vec3(2f, 7.71f, 0f));
+        rig.Host.Step();
+        // About half-way through the second the fall has covered u^5 of its 5 units (u^4 would be 0.3 lower).
+        rig.Host.StepFrames(30);
+        Assert.InRange(weapon.Position.Y, 7.71f - 5f * MathF.Pow(31f / 60f, 5f) - 0.005f, 7.71f - 5f * MathF.Pow(0.5f, 5f) + 0.005f);
+        rig.Host.StepFrames(40);
+        Assert.Equal(2.71f, weapon.Position.Y, 4);
+        weapon.Position = new Vec3(2f, 5f, 0f);
+        rig.Host.StepFrames(60);
+        Assert.Equal(5f, weapon.Position.Y, 4);
+    }
+
+    [Fact]
+    public void A_dropping_weapon_breaks_on_the_third_hit_of_two_and_slides_left_once_touched()
+    {
+        var (rig, weapon, dropping) = DroppingWeaponRig(new Vec3(0f, 2.71f, 0f));
+        rig.Host.Step();
+        dropping.GetDamage(2f);
+        dropping.GetDamage(2f);
+        Assert.True(weapon.ActiveSelf);
+        Assert.Equal(2f, dropping.Hp);
+
+        // Touched by an enemy: pushed left at infantry pace until within √0.7 of the hero.
+        var enemy = new Entity("enemy") { Tag = "Enemy", Position = weapon.Position };
+        enemy.AddComponent<BoxCollider2D>(c => { c.Size = new Vec2(1f, 1f); c.IsTrigger = true; });
+        weapon.AddComponent<BoxCollider2D>(c => { c.Size = new Vec2(1f, 1f); c.IsTrigger = true; });
+        rig.Host.Step();
+        Assert.True(dropping.IsMoving);
+        enemy.Destroy();
+        float x = weapon.Position.X;
+        rig.Host.StepFrames(60);
+        Assert.Equal(x - 3f, weapon.Position.X, 1);
+
+        dropping.GetDamage(2f);
+        Assert.Equal(0f, dropping.Hp);
+        Assert.False(weapon.ActiveSelf);
+    }
 }

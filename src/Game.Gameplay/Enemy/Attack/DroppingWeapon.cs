@@ -36,8 +36,7 @@ public sealed class DroppingWeapon : Component, IDamageable
     {
         if (!GameStateManager.IsPause && !_drop)
         {
-            // The tween library has no in-quint; in-quart is the nearest fall.
-            Entity.MoveY(FallY, 1f).SetEase(Ease.InQuart);
+            Entity.MoveY(FallY, 1f).SetEase(Ease.InQuint);
             _drop = true;
         }
         if (_move && (Entity.Position - _maxPoint).SqrLength > 0.7f)
