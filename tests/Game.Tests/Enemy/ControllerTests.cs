@@ -52,6 +52,23 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_list_change_heard_before_the_first_start_still_retargets_once_the_search_has_waited()
+    {
+        var rig = new EnemyRig();
+        Entity e = EnemyRig.Enemy(EnemyRig.Data("Infantry", EnemyAttackTypes.Melee, EnMoveTypes.Straight), new Vec3(5f, 0f, 0f));
+        var controller = e.GetComponent<EnemyController>()!;
+        Entity golem = Target("golem", new Vec3(-3f, 0f, 0f));
+        // Many entries, so the search waits some frames and ends after the enemy has started.
+        var targets = new List<Entity>();
+        for (int i = 0; i < 30; i++) targets.Add(golem);
+        TargetLister.TargetListChange!(targets);
+        Assert.Null(controller.Move);
+        rig.Host.StepFrames(31);
+        Assert.Equal(-2f, ((EnemyWalk)controller.Move!).Target.X);
+        Assert.Same(golem.GetComponent<Dummy>(), ((EnemyMeleeAttack)controller.AttackStrategy!).Victim);
+    }
+
+    [Fact]
     public void A_bouncer_keeps_its_path_and_victim_through_target_changes()
     {
         var rig = new EnemyRig();

@@ -181,8 +181,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private void OnTargetListChange(List<Entity> targets)
     {
-        // An enemy that has not started has no strategies yet; it keeps the hero it is built against.
-        if (!_built || !Entity.ActiveInHierarchy) return;
+        if (!Entity.ActiveInHierarchy) return;
         StartTask(SearchTarget(targets));
     }
 
@@ -192,6 +191,8 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         int wait = targets != null && targets.Count > 0 ? Rng.Range(0, targets.Count) : 0;
         for (int i = 0; i < wait; i++) yield return null;
         if (targets == null || targets.Count == 0) yield break;
+        // A search that ends before the enemy's first start has no strategies to re-target; later ones do.
+        if (!_built) yield break;
 
         Vec3 own = Entity.Position;
         Entity? best = null;
