@@ -69,6 +69,69 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_dropper_records_its_children_at_start_keeps_them_on_its_first_spawn_and_puts_them_back_inert_later()
+    {
+        var rig = new EnemyRig();
+        var data = EnemyRig.Data("Dropper", EnemyAttackTypes.Dropper, EnMoveTypes.Dropper);
+        Entity dropper = EnemyRig.Enemy(data, new Vec3(5f, 3f, 0f), controller: false);
+        var carrier = new Entity("carrier", dropper);
+        var children = new List<EnableEnemy>();
+        for (int i = 0; i < 2; i++)
+        {
+            Entity child = EnemyRig.Enemy(data, Vec3.Zero, carrier);
+            child.LocalPosition = new Vec3(i + 0.5f, -0.5f, 0f);
+            var childController = child.GetComponent<EnemyController>()!;
+            childController.Enabled = false;
+            var bar = new Entity("bar", child);
+            var shadow = new Entity("shadow", child);
+            children.Add(child.AddComponent<EnableEnemy>(x =>
+            {
+                x._controller = childController;
+                x._collider = child.GetComponent<BoxCollider2D>();
+                x._healthBar = bar;
+                x._shadow = shadow;
+                x._hpComponent = child.GetComponent<EnemyHealth>();
+            }));
+        }
+        var controller = dropper.AddComponent<EnemyController>(c =>
+        {
+            c._handler = dropper.GetComponent<EnemyDataHandler>();
+            c._dropperChilds = children;
+            c._dropperParent = carrier;
+        });
+        rig.Host.Step();
+        Assert.IsType<DropperMove>(controller.Move);
+        Assert.Equal(new[] { new Vec3(0.5f, -0.5f, 0f), new Vec3(1.5f, -0.5f, 0f) }, controller.ChildPositions);
+
+        children[1].Entity.LocalPosition = new Vec3(9f, 9f, 0f);
+        controller.ResetEnemy();
+        Assert.Equal(new Vec3(9f, 9f, 0f), children[1].Entity.LocalPosition);
+
+        // Dropped and landed, then dead: the next spawn puts every child back on board, inert.
+        for (int i = 0; i < 2; i++)
+        {
+            Entity c = children[i].Entity;
+            c.SetParent(null, keepWorldPosition: true);
+            children[i].InitEnable();
+            c.SetActive(false);
+        }
+        Assert.True(controller.CheckChild());
+        controller.ResetEnemy();
+        for (int i = 0; i < 2; i++)
+        {
+            Entity c = children[i].Entity;
+            Assert.Same(carrier, c.Parent);
+            Assert.Equal(controller.ChildPositions[i], c.LocalPosition);
+            Assert.True(c.ActiveSelf);
+            Assert.False(children[i]._controller!.Enabled);
+            Assert.False(children[i]._collider!.Enabled);
+            Assert.False(children[i]._healthBar!.ActiveSelf);
+            Assert.False(children[i]._shadow!.ActiveSelf);
+        }
+        Assert.False(controller.CheckChild());
+    }
+
+    [Fact]
     public void A_bouncer_keeps_its_path_and_victim_through_target_changes()
     {
         var rig = new EnemyRig();
