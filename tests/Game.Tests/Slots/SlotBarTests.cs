@@ -124,4 +124,32 @@ public class SlotBarTests
         Assert.False(rig.Tabs[1]._cooldownFills[0].Entity.Parent!.ActiveSelf);
         Assert.True(GameStateManager.IsPause);
     }
+
+    [Fact]
+    public void Single_cell_adjustments_and_the_refill_change_the_count_but_never_redraw_the_fills()
+    {
+        var rig = new SlotRig(maxEnergy: 10);
+        Assert.Equal(10, rig.Power.GetPower());
+        // Frames and fills of the first ten cells; the two beyond the pool stay hidden.
+        Assert.Equal(10, rig.LitPowerCells());
+        Assert.False(rig.Power._powerCells[10].GetChild(0).ActiveSelf);
+
+        rig.Power.SetPower(4);
+        Assert.Equal(6, rig.LitPowerCells());
+
+        // Hides the whole cell at (pool size − free), then one free cell fewer.
+        rig.Power.DecreasePower();
+        Assert.Equal(5, rig.Power.GetPower());
+        Assert.False(rig.Power._powerCells[4].ActiveSelf);
+        Assert.True(rig.Power._powerCells[5].GetChild(1).ActiveSelf);
+
+        // Shows the cell at the index before the count rises: cell 5, not the hidden cell 4.
+        rig.Power.IncreasePower();
+        Assert.Equal(6, rig.Power.GetPower());
+        Assert.False(rig.Power._powerCells[4].ActiveSelf);
+
+        rig.Power.ResetPower();
+        Assert.Equal(10, rig.Power.GetPower());
+        Assert.False(rig.Power._powerCells[6].GetChild(1).ActiveSelf);
+    }
 }
