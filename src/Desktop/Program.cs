@@ -1,3 +1,4 @@
+using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Desktop.Hosting;
 using StoneAndFrost.Desktop.Options;
 
@@ -13,4 +14,13 @@ if (options.Help)
     Console.WriteLine(OptionParser.Usage);
     return 0;
 }
-return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+try
+{
+    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+}
+catch (ContentException e)
+{
+    // Files checked at start-up but changed since: still a message, not a crash.
+    Console.Error.WriteLine($"error: the game's data is damaged: {e.Message}");
+    return 1;
+}

@@ -1,3 +1,4 @@
+using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Engine;
@@ -21,6 +22,16 @@ public sealed class GameSession
     public static GameSession? Start(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error, out int exitCode)
     {
         exitCode = 0;
+        try
+        {
+            ContentCheck.All(GameAssets.DefaultDirectory);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"error: the game's data is damaged: {e.Message}");
+            exitCode = 1;
+            return null;
+        }
         string dataDir = options.DataDirectory ?? DataDirectory.Default();
         HeadlessHost host;
         try
