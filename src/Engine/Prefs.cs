@@ -108,7 +108,9 @@ public static class Prefs
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            // The reader's own position suffix is noise to a player.
+            int cut = e.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            error = (cut >= 0 ? e.Message[..cut] : e.Message).TrimEnd(' ', '.');
             return false;
         }
     }

@@ -143,6 +143,7 @@ public static class MenuScene
 
         BuildTitle(canvasEntity);
         Label diamonds = BuildDiamonds(canvasEntity);
+        BuildSaveNotice(canvasEntity);
 
         // Drawn under the buttons: hierarchy order is draw order.
         var ring = new Entity("Focus Ring", canvasEntity);
@@ -203,6 +204,23 @@ public static class MenuScene
         Label tag = Text(canvas, "Tagline", "Hold the ledge. Throw everything.", new Vec2(CardsX, 770f), new Vec2(1000f, 50f), 38f, Cream);
         tag.ShadowColor = shadow;
         title.ScaleTo(1.02f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    /// <summary>A damaged save was moved aside at start-up: say so where the player looks, not only in the log.</summary>
+    private static void BuildSaveNotice(Entity canvas)
+    {
+        string? problem = Prefs.LastProblem;
+        if (problem == null) return;
+        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(960f, 1012f) };
+        notice.AddComponent<Image>(i =>
+        {
+            i.Size = new Vec2(1180f, 92f);
+            i.Color = new Color(0.45f, 0.12f, 0.12f, 0.92f);
+            i.CornerRadius = 18f;
+            i.RaycastTarget = false;
+        });
+        Label text = Text(notice, "Save Notice Text", problem, Vec2.Zero, new Vec2(1140f, 84f), 22f, Cream);
+        text.Wrap = true;
     }
 
     private static Label BuildDiamonds(Entity canvas)
