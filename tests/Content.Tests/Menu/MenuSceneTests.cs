@@ -228,4 +228,26 @@ public class MenuSceneTests
         host.StepFrames(3);
         Assert.Equal(2, menu.FocusIndex);
     }
+
+    [Fact]
+    public void A_damaged_save_is_reported_on_the_menu_and_a_sound_one_is_not()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, Prefs.FileName), "{\"Diamond\": 4");
+            Open(dir);
+            string notice = Text("Save Notice Text");
+            Assert.Contains(Path.Combine(dir, Prefs.FileName), notice, StringComparison.Ordinal);
+            Assert.Contains("damaged", notice, StringComparison.Ordinal);
+
+            Open(dir);
+            Assert.Null(World.Current.Find("Save Notice"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
