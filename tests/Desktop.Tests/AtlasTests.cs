@@ -5,6 +5,27 @@ namespace StoneAndFrost.Desktop.Tests;
 
 public class AtlasTests
 {
+    [Fact]
+    public void A_trim_keeps_every_painted_pixel_with_its_margin_and_nine_slices_are_not_trimmed()
+    {
+        var dot = new PixelImage(40, 30);
+        dot.Fill(Shapes.Circle(20, 15, 4), Color.White);
+        var bar = new PixelImage(40, 30);
+        bar.Fill(Shapes.Circle(20, 15, 4), Color.White);
+        AtlasImage atlas = AtlasImage.Build(new[] { new SpriteArt("dot", dot), new SpriteArt("bar", bar, 8) });
+        AtlasRegion r = atlas.Regions["dot"];
+        Assert.True(r.IsTrimmed);
+        byte[] rgba = dot.ToRgba8();
+        for (int y = 0; y < 30; y++)
+            for (int x = 0; x < 40; x++)
+            {
+                bool inside = x >= r.TrimX + AtlasImage.TrimMargin && x < r.TrimX + r.TrimWidth - AtlasImage.TrimMargin
+                    && y >= r.TrimY + AtlasImage.TrimMargin && y < r.TrimY + r.TrimHeight - AtlasImage.TrimMargin;
+                if (!inside) Assert.Equal(0, rgba[(y * 40 + x) * 4 + 3]);
+            }
+        Assert.False(atlas.Regions["bar"].IsTrimmed);
+    }
+
     [Theory]
     [InlineData(256, 4, 40)]
     [InlineData(2048, 8, 120)]

@@ -5,6 +5,8 @@ public sealed class AtlasImage
 {
     public const int DefaultWidth = 2048;
     public const int Padding = 8;
+    /// <summary>Clear pixels kept around a trim, so the smaller mipmap levels' blurred edges are not cut off.</summary>
+    public const int TrimMargin = 4;
 
     private AtlasImage(int width, int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
     {
@@ -29,11 +31,32 @@ public sealed class AtlasImage
         for (int i = 0; i < sprites.Count; i++)
         {
             SpriteArt s = sprites[i];
-            if (!regions.TryAdd(s.Key, new AtlasRegion(places[i].X, places[i].Y, places[i].Width, places[i].Height, s.Border)))
+            byte[] rgba = s.Image.ToRgba8();
+            var (tx, ty, tw, th) = s.Border > 0 ? (0, 0, 0, 0) : Trim(rgba, places[i].Width, places[i].Height, TrimMargin);
+            if (!regions.TryAdd(s.Key, new AtlasRegion(places[i].X, places[i].Y, places[i].Width, places[i].Height, s.Border, tx, ty, tw, th)))
                 throw new ArgumentException($"Sprite key '{s.Key}' is painted twice.");
-            Blit(pixels, width, height, s.Image.ToRgba8(), places[i], padding / 2);
+            Blit(pixels, width, height, rgba, places[i], padding / 2);
         }
         return new AtlasImage(width, height, pixels, regions);
+    }
+
+    /// <summary>The box of pixels with any alpha, grown by a margin and clamped to the picture; all zero for a clear picture.</summary>
+    public static (int X, int Y, int Width, int Height) Trim(byte[] rgba, int w, int h, int margin)
+    {
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                if (rgba[(y * w + x) * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+            }
+        if (x1 < 0) return (0, 0, 0, 0);
+        x0 = Math.Max(0, x0 - margin); y0 = Math.Max(0, y0 - margin);
+        x1 = Math.Min(w - 1, x1 + margin); y1 = Math.Min(h - 1, y1 + margin);
+        return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     // Edge pixels are repeated into the padding so filtering and mipmaps never pull in a neighbour.

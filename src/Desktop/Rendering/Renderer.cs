@@ -111,10 +111,23 @@ public sealed partial class Renderer : IDisposable
         h = MathF.Abs(h);
         if (w < 0.01f || h < 0.01f) return;
         AtlasRegion r = _atlas.Resolve(s.SpriteKey);
-        var src = new Rectangle(r.X, r.Y, flipX ? -r.Width : r.Width, flipY ? -r.Height : r.Height);
         // A flip mirrors about the entity's position, so the pivot mirrors with the picture.
         float px = flipX ? 1f - s.Pivot.X : s.Pivot.X, py = flipY ? 1f - s.Pivot.Y : s.Pivot.Y;
-        Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, w, h), new Vector2(px * w, (1f - py) * h), -e.Rotation, ToRaylib(s.Color));
+        var origin = new Vector2(px * w, (1f - py) * h);
+        if (r.IsTrimmed)
+        {
+            // Only the trimmed box: the same picture on fewer pixels, the origin moved by the box's offset in the (mirrored) quad.
+            float kx = w / r.Width, ky = h / r.Height;
+            int ox = flipX ? r.Width - r.TrimX - r.TrimWidth : r.TrimX, oy = flipY ? r.Height - r.TrimY - r.TrimHeight : r.TrimY;
+            origin -= new Vector2(ox * kx, oy * ky);
+            w = r.TrimWidth * kx;
+            h = r.TrimHeight * ky;
+            var trimmed = new Rectangle(r.X + r.TrimX, r.Y + r.TrimY, flipX ? -r.TrimWidth : r.TrimWidth, flipY ? -r.TrimHeight : r.TrimHeight);
+            Raylib.DrawTexturePro(_atlas.Texture, trimmed, new Rectangle(wx, wy, w, h), origin, -e.Rotation, ToRaylib(s.Color));
+            return;
+        }
+        var src = new Rectangle(r.X, r.Y, flipX ? -r.Width : r.Width, flipY ? -r.Height : r.Height);
+        Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, w, h), origin, -e.Rotation, ToRaylib(s.Color));
     }
 
     private readonly Vector2[] _trailPoints = new Vector2[Trail.Capacity];
