@@ -13,9 +13,21 @@ public sealed class TaskScheduler
 
     private readonly List<TaskRecord?> _active = new();
     private readonly Stack<TaskRecord> _pool = new();
+    private readonly Stack<List<TaskRecord>> _ownerLists = new();
     private int _holes;
 
     public int Count => _active.Count - _holes;
+
+    /// <summary>
+    /// Fills the pools up front: idle records, room for that many running tasks, and lists for components' first
+    /// tasks; a scene that knows its peaks calls it so that new peaks and first uses allocate nothing later.
+    /// </summary>
+    public void Reserve(int tasks, int owners)
+    {
+        while (_pool.Count < tasks) _pool.Push(new TaskRecord { Scheduler = this });
+        if (_active.Capacity < tasks) _active.Capacity = tasks;
+        while (_ownerLists.Count < owners) _ownerLists.Push(new List<TaskRecord>(4));
+    }
 
     internal TaskHandle Start(Component owner, IEnumerator routine)
     {
@@ -209,7 +221,8 @@ public sealed class TaskScheduler
         return r;
     }
 
-    private static void Own(Component owner, TaskRecord r) => (owner._tasks ??= new List<TaskRecord>(4)).Add(r);
+    private void Own(Component owner, TaskRecord r) =>
+        (owner._tasks ??= _ownerLists.Count > 0 ? _ownerLists.Pop() : new List<TaskRecord>(4)).Add(r);
 
     private void Compact()
     {

@@ -47,6 +47,19 @@ public sealed class TweenSystem
         }
     }
 
+    /// <summary>Fills the pools up front with idle tweens and sequences and room for that many running, so new peaks allocate nothing.</summary>
+    public void Reserve(int tweens, int sequences)
+    {
+        while (_tweeners.Count < tweens)
+        {
+            var t = new Tweener { System = this };
+            t.Reset();
+            _tweeners.Push(t);
+        }
+        while (_sequences.Count < sequences) _sequences.Push(NewSequence());
+        if (_active.Capacity < tweens + sequences) _active.Capacity = tweens + sequences;
+    }
+
     // ---- creation ----
 
     /// <summary>Tweens any float through a getter and a setter (global values such as the time scale).</summary>

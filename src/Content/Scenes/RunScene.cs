@@ -14,6 +14,9 @@ public static class RunScene
     public static void Build(SceneArgs args)
     {
         var ctx = new RunSceneContext(args, GameAssets.Load(GameAssets.DefaultDirectory));
+        // A run's peaks of tasks and tweens (a crowd with a levelled weapon), taken up front rather than met mid-fight.
+        World.Current.Tasks.Reserve(tasks: 512, owners: 1024);
+        World.Current.Tweens.Reserve(tweens: 512, sequences: 64);
         RunServices.Build(ctx);
         RunStage.Build(ctx);
         RunHero.Build(ctx);

@@ -6,8 +6,11 @@ namespace StoneAndFrost.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private Dictionary<string, int> _triggerCounts = new(StringComparer.Ordinal);
+    // Room for a state machine's usual handful of names, so the first trigger or bool of a pooled entity allocates nothing.
+    private const int NameRoom = 8;
+
+    private Dictionary<string, bool> _bools = new(NameRoom, StringComparer.Ordinal);
+    private Dictionary<string, int> _triggerCounts = new(NameRoom, StringComparer.Ordinal);
     private readonly List<IAnimationHandler> _handlers = new(2);
 
     /// <summary>The last trigger set, for tests and tools.</summary>
@@ -37,8 +40,8 @@ public sealed class Animator : Component
 
     protected internal override void OnCloned()
     {
-        _bools = new Dictionary<string, bool>(StringComparer.Ordinal);
-        _triggerCounts = new Dictionary<string, int>(StringComparer.Ordinal);
+        _bools = new Dictionary<string, bool>(NameRoom, StringComparer.Ordinal);
+        _triggerCounts = new Dictionary<string, int>(NameRoom, StringComparer.Ordinal);
         LastTrigger = null;
     }
 

@@ -31,6 +31,9 @@ public sealed class HitFlashEffect : Component
 
     public bool IsFlashing => _phase != Phase.None;
 
+    // Sized at set-up, so a pooled enemy's first flash allocates nothing.
+    protected override void Awake() => _colors = new Color[_bodyParts.Length];
+
     public void OnHit()
     {
         _lastHitTime = Time.GameTime;

@@ -69,7 +69,8 @@ public sealed class RockController : Component, IFlightPassHook
     protected override void OnCloned()
     {
         _path = new FlightPath(PathCount + 2);
-        _flight = null;
+        // Built with the clone, so a pooled shot's first flight allocates nothing.
+        _flight = new Flight(this);
     }
 
     protected override void OnEnable()

@@ -27,7 +27,8 @@ public sealed class Projectile : Component, IFlightPassHook
     protected override void OnCloned()
     {
         _path = new FlightPath(RawCount + 2);
-        _flight = null;
+        // Built with the clone, so a pooled shot's first flight allocates nothing.
+        _flight = new Flight(this);
     }
 
     /// <summary>Shows the look of chapter <paramref name="index"/>, or the last look there is.</summary>
