@@ -45,6 +45,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     // One relay on the target hub stands for every listening enemy, called in the order they began to listen as the
     // hub itself would: subscribing each enemy would copy the hub's whole list of enemies at every spawn and death.
     private static readonly List<EnemyController> _listeners = new();
+    private SlowTimer? _slowTimer;
     private static EnemyController[] _calling = new EnemyController[64];
     private static readonly Action<List<Entity>> _relay = Relay;
     private static readonly Comparer<EnemyController> _byListenOrder = Comparer<EnemyController>.Create(static (a, b) => a._listenStamp.CompareTo(b._listenStamp));
@@ -67,7 +68,11 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     public IEnemyAttack? AttackStrategy => _attack;
     public IReadOnlyList<Vec3> ChildPositions => (IReadOnlyList<Vec3>?)_childPositions ?? Array.Empty<Vec3>();
 
-    protected override void Awake() => _onPushLanded = OnPushLanded;
+    protected override void Awake()
+    {
+        _onPushLanded = OnPushLanded;
+        _slowTimer = new SlowTimer(this);
+    }
 
     protected override void OnEnable() => Listen();
 
@@ -238,19 +243,38 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         if (!Entity.ActiveInHierarchy) return;
         _slowMultiplier = multiplier;
         _isSlowAppiled = true;
-        _slowTask = StartTask(Slow());
+        _slowTask = StartTask(_slowTimer!.Begin());
     }
 
-    private IEnumerator Slow()
+    /// <summary>The slow's timer as a task: one object per enemy, reused by every slow (an iterator per slow allocated).</summary>
+    private sealed class SlowTimer : IEnumerator
     {
-        float timer = 0f;
-        while (timer < _slowTime)
+        private readonly EnemyController _owner;
+        private float _timer;
+
+        public SlowTimer(EnemyController owner) => _owner = owner;
+
+        public object? Current => null;
+
+        public SlowTimer Begin()
         {
-            timer += Time.DeltaTime;
-            yield return null;
+            _timer = 0f;
+            return this;
         }
-        _slowMultiplier = 1f;
-        _isSlowAppiled = false;
+
+        public bool MoveNext()
+        {
+            if (_timer < _owner._slowTime)
+            {
+                _timer += Time.DeltaTime;
+                return true;
+            }
+            _owner._slowMultiplier = 1f;
+            _owner._isSlowAppiled = false;
+            return false;
+        }
+
+        public void Reset() => _timer = 0f;
     }
 
     // ---- droppers ----
