@@ -189,6 +189,7 @@ public static class RunProgression
             w._waves = waves;
             w._label = label;
             w._format = format;
+            w._texts = RunProgressionWaveLabel.BuildTexts(format, waves.WaveCount);
         });
         return fill;
     }
