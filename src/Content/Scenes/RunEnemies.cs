@@ -54,6 +54,7 @@ public static class RunEnemies
                     sp._spawnRate = data.SpawnRate;
                     sp._class = data.Class;
                     sp.isFirstWave = w == 0;
+                    sp.enemyList = new List<Gameplay.Enemy.Core.EnemyHealth>(data.Count);
                 });
                 spawners.Add((spawner, data));
             }

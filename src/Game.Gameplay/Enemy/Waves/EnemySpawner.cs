@@ -20,12 +20,18 @@ public sealed class EnemySpawner : Component
     internal EnemyClass _class;
     private int _initialCount;
     private int _spawnerCount;
+    // Made with the component at scene build: a wave's first activation then starts its spawners without allocating.
+    private readonly SpawnLoop _spawnLoop;
+
+    public EnemySpawner() => _spawnLoop = new SpawnLoop(this);
 
     public int InitialCount => _initialCount;
 
     protected override void Awake()
     {
-        enemyList = new List<EnemyHealth>(Entity.ChildCount);
+        // The scene builder may pre-size the list; a new one at the wave's first activation allocated.
+        enemyList.Clear();
+        if (enemyList.Capacity < Entity.ChildCount) enemyList.Capacity = Entity.ChildCount;
         for (int i = 0; i < Entity.ChildCount; i++)
         {
             EnemyHealth? health = Entity.GetChild(i).GetComponent<EnemyHealth>();
@@ -38,17 +44,41 @@ public sealed class EnemySpawner : Component
     protected override void Start()
     {
         _initialCount = waveController?.WaveCount ?? 0;
-        StartTask(Spawn());
+        StartTask(_spawnLoop.Begin());
     }
 
-    private IEnumerator Spawn()
+    /// <summary>
+    /// The spawn loop as a task: while paused, wait a frame; otherwise spawn one and wait about <c>_spawnRate</c>
+    /// seconds; forever. Hand-written so that it is one object per spawner (an iterator allocated at every start).
+    /// </summary>
+    private sealed class SpawnLoop : IEnumerator
     {
-        while (true)
+        private readonly EnemySpawner _owner;
+
+        public SpawnLoop(EnemySpawner owner) => _owner = owner;
+
+        public object? Current { get; private set; }
+
+        public SpawnLoop Begin()
         {
-            while (GameStateManager.IsPause) yield return null;
-            if (_spawnerCount > 0) SpawnOne();
-            yield return Wait.Seconds(Rng.Range(_spawnRate - 0.5f, _spawnRate + 0.5f));
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (GameStateManager.IsPause)
+            {
+                Current = null;
+                return true;
+            }
+            EnemySpawner o = _owner;
+            if (o._spawnerCount > 0) o.SpawnOne();
+            Current = Wait.Seconds(Rng.Range(o._spawnRate - 0.5f, o._spawnRate + 0.5f));
+            return true;
+        }
+
+        public void Reset() => Current = null;
     }
 
     private void SpawnOne()
