@@ -33,7 +33,7 @@ public sealed class AtlasImage
             SpriteArt s = sprites[i];
             byte[] rgba = s.Image.ToRgba8();
             var (tx, ty, tw, th) = s.Border > 0 ? (0, 0, 0, 0) : Trim(rgba, places[i].Width, places[i].Height, TrimMargin);
-            if (!regions.TryAdd(s.Key, new AtlasRegion(places[i].X, places[i].Y, places[i].Width, places[i].Height, s.Border, tx, ty, tw, th)))
+            if (!regions.TryAdd(s.Key, new AtlasRegion(places[i].X, places[i].Y, places[i].Width, places[i].Height, s.Border, tx, ty, tw, th, IsOpaque(rgba))))
                 throw new ArgumentException($"Sprite key '{s.Key}' is painted twice.");
             Blit(pixels, width, height, rgba, places[i], padding / 2);
         }
@@ -57,6 +57,13 @@ public sealed class AtlasImage
         x0 = Math.Max(0, x0 - margin); y0 = Math.Max(0, y0 - margin);
         x1 = Math.Min(w - 1, x1 + margin); y1 = Math.Min(h - 1, y1 + margin);
         return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    public static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     // Edge pixels are repeated into the padding so filtering and mipmaps never pull in a neighbour.

@@ -51,7 +51,11 @@ public sealed partial class Renderer : IDisposable
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         _camera = Camera.Main;
         Color background = _camera != null ? _camera.Background : Palette.Ink;
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(background));
+        if (_camera != null) CollectWorld(lists, _camera);
+        else _itemCount = 0;
+        // An opaque picture over the whole view (the sky) hides the background: a full screen of pixels saved.
+        if (_itemCount == 0 || _items[0].Kind != DrawItem.SpriteKind || !CoversView(lists.Sprites[_items[0].Index], _camera!))
+            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(background));
         if (_camera != null) DrawWorld(lists, _camera);
         DrawCanvases(lists);
         if (pause != null && pause.IsPaused) DrawPause(pause);
@@ -60,7 +64,7 @@ public sealed partial class Renderer : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawWorld(RenderLists lists, Camera camera)
+    private void CollectWorld(RenderLists lists, Camera camera)
     {
         _pixelsPerUnit = _view.Height / (2f * MathF.Max(1e-4f, camera.OrthographicSize));
         _itemCount = 0;
@@ -76,6 +80,13 @@ public sealed partial class Renderer : IDisposable
                 AddItem(particles[i].SortingOrder, DrawItem.ParticleKind, i, i);
 
         new Span<DrawItem>(_items, 0, _itemCount).Sort(DrawItem.Compare);
+    }
+
+    private void DrawWorld(RenderLists lists, Camera camera)
+    {
+        List<SpriteRenderer> sprites = lists.Sprites;
+        List<Trail> trails = lists.Trails;
+        List<ParticleEffect> particles = lists.Particles;
         for (int i = 0; i < _itemCount; i++)
         {
             ref DrawItem item = ref _items[i];
@@ -98,6 +109,19 @@ public sealed partial class Renderer : IDisposable
     {
         Vec3 s = camera.WorldToScreenPoint(world);
         return _view.GameToWindow(s.X, s.Y);
+    }
+
+    /// <summary>Whether a sprite paints every pixel of the view fully opaque.</summary>
+    private bool CoversView(SpriteRenderer s, Camera camera)
+    {
+        if (s.Entity.Rotation != 0f || s.Color.A < 1f || !_atlas.Resolve(s.SpriteKey).Opaque) return false;
+        var (wx, wy) = WorldToWindow(camera, s.Entity.Position);
+        Vec3 scale = s.Entity.LossyScale;
+        float w = MathF.Abs(s.Size.X * scale.X * _pixelsPerUnit), h = MathF.Abs(s.Size.Y * scale.Y * _pixelsPerUnit);
+        float px = (s.FlipX ^ (s.Size.X * scale.X < 0f)) ? 1f - s.Pivot.X : s.Pivot.X;
+        float py = (s.FlipY ^ (s.Size.Y * scale.Y < 0f)) ? 1f - s.Pivot.Y : s.Pivot.Y;
+        float left = wx - px * w, top = wy - (1f - py) * h;
+        return left <= _view.X && top <= _view.Y && left + w >= _view.X + _view.Width && top + h >= _view.Y + _view.Height;
     }
 
     private void DrawSprite(SpriteRenderer s, Camera camera)
@@ -127,7 +151,19 @@ public sealed partial class Renderer : IDisposable
             return;
         }
         var src = new Rectangle(r.X, r.Y, flipX ? -r.Width : r.Width, flipY ? -r.Height : r.Height);
+        // Without blending llvmpipe does not read the pixels beneath.
+        bool solid = r.Opaque && s.Color.A >= 1f;
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, w, h), origin, -e.Rotation, ToRaylib(s.Color));
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private readonly Vector2[] _trailPoints = new Vector2[Trail.Capacity];
