@@ -29,9 +29,10 @@ public sealed class PhysicsWorld
     private int _stamp;
     private int[] _candidates = new int[64];
 
-    // Pair keys of overlapping pairs by registration serial, so a re-registered collider begins anew.
-    private HashSet<long> _overlapping = new();
-    private HashSet<long> _next = new();
+    // Pair keys of overlapping pairs by registration serial, so a re-registered collider begins anew. Sized up front:
+    // the first contacts of a scene otherwise grow them in single frames.
+    private HashSet<long> _overlapping = new(256);
+    private HashSet<long> _next = new(256);
     private long[] _begunKeys = new long[64];
     private ContactPair[] _begun = new ContactPair[64];
     private int _begunCount;
