@@ -40,6 +40,7 @@ public sealed class ProgressPanel : Component
         _diamodRewards = GetComponent<DiamodRewards>();
         _updateProgress = UpdateProgress;
         _onFilled = OnFilled;
+        _levelUp = new LevelUp(this);
     }
 
     protected override void OnEnable() => GoldParticle.GoldParticleFinished += _updateProgress;
@@ -72,12 +73,65 @@ public sealed class ProgressPanel : Component
         _t = _progressBar.FillTo(_target, FillDuration).OnComplete(_onFilled!);
     }
 
+    /// <summary>Pauses, plays the burst, and opens the cards <c>LevelUpDelay</c> seconds later.</summary>
     public IEnumerator OnLevelUp()
     {
-        GameStateManager.SetPause(true);
-        LevelUpEffect.PlayLevelUp?.Invoke();
-        yield return Wait.Seconds(LevelUpDelay);
-        _upgradePanel?.OpenCards();
+        // One object per panel, reused by every level-up (an iterator per level-up allocated); a second level-up
+        // while one is waiting gets its own.
+        if (_levelUp == null || _levelUp.InUse) _levelUp = new LevelUp(this);
+        _levelUp.Begin();
+        return _levelUp;
+    }
+
+    private LevelUp? _levelUp;
+
+    private sealed class LevelUp : IEnumerator, IDisposable
+    {
+        private readonly ProgressPanel _owner;
+        private int _step;
+
+        public LevelUp(ProgressPanel owner) => _owner = owner;
+
+        public bool InUse { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _step = 0;
+            Current = null;
+            InUse = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                GameStateManager.SetPause(true);
+                LevelUpEffect.PlayLevelUp?.Invoke();
+                Current = Wait.Seconds(LevelUpDelay);
+                return true;
+            }
+            if (_step == 1)
+            {
+                _step = 2;
+                Current = null;
+                _owner._upgradePanel?.OpenCards();
+            }
+            InUse = false;
+            return false;
+        }
+
+        public void Reset() => _step = 0;
+
+        // The scheduler calls this when the task ends or is stopped: the object is free again.
+        public void Dispose()
+        {
+            _step = 2;
+            Current = null;
+            InUse = false;
+        }
     }
 
     private void OnFilled()
