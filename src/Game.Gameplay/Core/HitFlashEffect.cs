@@ -32,7 +32,13 @@ public sealed class HitFlashEffect : Component
     public bool IsFlashing => _phase != Phase.None;
 
     // Sized at set-up, so a pooled enemy's first flash allocates nothing.
-    protected override void Awake() => _colors = new Color[_bodyParts.Length];
+    // A clone gets its own buffer with the clone (at scene build for pooled enemies), not at its first activation.
+    protected override void OnCloned() => _colors = new Color[_bodyParts.Length];
+
+    protected override void Awake()
+    {
+        if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
+    }
 
     public void OnHit()
     {

@@ -68,10 +68,18 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     public IEnemyAttack? AttackStrategy => _attack;
     public IReadOnlyList<Vec3> ChildPositions => (IReadOnlyList<Vec3>?)_childPositions ?? Array.Empty<Vec3>();
 
-    protected override void Awake()
+    // Pooled enemies are clones made at scene build: their own delegate and timer are made then, so a clone's first
+    // activation allocates nothing here.
+    protected override void OnCloned()
     {
         _onPushLanded = OnPushLanded;
         _slowTimer = new SlowTimer(this);
+    }
+
+    protected override void Awake()
+    {
+        _onPushLanded ??= OnPushLanded;
+        _slowTimer ??= new SlowTimer(this);
     }
 
     protected override void OnEnable() => Listen();

@@ -22,10 +22,13 @@ public sealed class EnemyHealthBar : Component
 
     public bool IsDying => _isDead;
 
+    // A clone's own delegate is made with the clone (at scene build for pooled enemies), not at its first activation.
+    protected override void OnCloned() => _die = Die;
+
     protected override void Awake()
     {
         _killChild = GetComponent<KillChild>();
-        _die = Die;
+        _die ??= Die;
     }
 
     public void SetHealthBar(float current, float maks, bool isDead)
