@@ -335,6 +335,7 @@ public sealed class Entity
     {
         if (c.Entity != null) throw new InvalidOperationException($"Component {c.GetType().Name} is already on '{c.Entity.Name}'.");
         c.Entity = this;
+        _ = c.Overrides; // look the type up now, at build time, not when it first goes live mid-game
         _components.Add(c);
         if (_activeInHierarchy)
         {

@@ -8,7 +8,7 @@ public sealed class Canvas : Component
 {
     private static readonly Action<Canvas, int> _setIndex = (c, i) => c._listIndex = i;
     internal int _listIndex = -1;
-    private readonly List<Widget> _scratch = new(64);
+    private readonly List<Widget> _scratch = new(512);
 
     public float ReferenceWidth = 1920f;
     public float ReferenceHeight = 1080f;
