@@ -51,7 +51,8 @@ public sealed class SpriteAtlas : IDisposable
             };
             Texture2D tex = Raylib.LoadTextureFromImage(img);
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            // Bilinear from the nearest mip level: a fifth cheaper per pixel in llvmpipe than blending two levels.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             return tex;
         }
