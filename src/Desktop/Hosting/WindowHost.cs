@@ -56,15 +56,12 @@ public static class WindowHost
         AutoplayInput? autoInput = options.Autoplay ? new AutoplayInput(input.Pending) : null;
         using AutoplayPlayer? player = autoInput != null ? new AutoplayPlayer(session.World, autoInput.Script, lingerFrames: AutoplayLinger) : null;
         var frames = new HostFrames(session.World, input.Pending, options.FixedDelta, autoInput, player != null ? player.Tick : null);
-        // For captures of the overlay: opens the pause after that many drawn frames.
-        int pauseAt = int.TryParse(Environment.GetEnvironmentVariable("STONE_FROST_PAUSE_AT"), out int at) ? at : -1;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             Letterbox view = CurrentView();
             Screen.SetSize(view.Width, view.Height);
             input.Poll(view);
-            if (frame == pauseAt) frames.Pause.Open();
             int due = options.Frames != null ? 1 : stepper.Advance(Raylib.GetFrameTime());
             frames.Run(due, ReadPauseInput(view, frames.CanPause));
             frame++;
