@@ -47,7 +47,9 @@ internal static class Cloning
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && v is IList list)
         {
-            var copy = (IList)Activator.CreateInstance(t, list.Count)!;
+            // The template's room too: a list sized up front for its peak must not start empty in every clone.
+            int room = Math.Max(list.Count, (int)t.GetProperty(nameof(List<int>.Capacity))!.GetValue(v)!);
+            var copy = (IList)Activator.CreateInstance(t, room)!;
             for (int i = 0; i < list.Count; i++)
             {
                 object? e = list[i];

@@ -58,6 +58,9 @@ public abstract class Component
 
     public void StopTask(TaskHandle handle) => handle.Stop();
 
+    /// <summary>Room for this many tasks of this component at once, so a component that runs many (a runner) meets no new peak mid-game.</summary>
+    public void ReserveTasks(int count) => World.Current.Tasks.ReserveOwned(this, count);
+
     /// <summary>Stops every task of this component (delayed calls are not tasks and go on).</summary>
     public void StopAllTasks() => World.Current.Tasks.StopOwned(this, includeDelayed: false);
 

@@ -62,6 +62,26 @@ public sealed class PhysicsWorld
     /// <summary>Colliders taking part now.</summary>
     public int ColliderCount => _count;
 
+    /// <summary>
+    /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
+    /// peaks: colliders that come alive or spread out mid-game then grow nothing.
+    /// </summary>
+    public void Reserve(int colliders, int gridBuckets)
+    {
+        if (_colliders.Length < colliders)
+        {
+            Array.Resize(ref _colliders, colliders);
+            Array.Resize(ref _entities, colliders);
+            Array.Resize(ref _placedPosition, colliders);
+            Array.Resize(ref _placedScale, colliders);
+            Array.Resize(ref _placedLayer, colliders);
+            _marks = new int[colliders];
+            _stamp = 0;
+        }
+        if (_candidates.Length < colliders) _candidates = new int[colliders];
+        _grid.Reserve(gridBuckets, colliders);
+    }
+
     // ---- registration ----
 
     internal void Register(Collider2D c)

@@ -29,6 +29,12 @@ public sealed class TaskScheduler
         while (_ownerLists.Count < owners) _ownerLists.Push(new List<TaskRecord>(4));
     }
 
+    internal void ReserveOwned(Component owner, int count)
+    {
+        List<TaskRecord> owned = owner._tasks ??= _ownerLists.Count > 0 ? _ownerLists.Pop() : new List<TaskRecord>(4);
+        if (owned.Capacity < count) owned.Capacity = count;
+    }
+
     internal TaskHandle Start(Component owner, IEnumerator routine)
     {
         TaskRecord r = Rent(owner);

@@ -47,8 +47,11 @@ public sealed class TweenSystem
         }
     }
 
-    /// <summary>Fills the pools up front with idle tweens and sequences and room for that many running, so new peaks allocate nothing.</summary>
-    public void Reserve(int tweens, int sequences)
+    /// <summary>
+    /// Fills the pools up front with idle tweens and sequences and room for that many running, so new peaks allocate
+    /// nothing; every idle sequence gets room for <paramref name="sequenceItems"/> elements (a long chain of moves).
+    /// </summary>
+    public void Reserve(int tweens, int sequences, int sequenceItems = 0)
     {
         while (_tweeners.Count < tweens)
         {
@@ -57,6 +60,8 @@ public sealed class TweenSystem
             _tweeners.Push(t);
         }
         while (_sequences.Count < sequences) _sequences.Push(NewSequence());
+        foreach (SequenceTween s in _sequences)
+            if (s.Items.Capacity < sequenceItems) s.Items.Capacity = sequenceItems;
         if (_active.Capacity < tweens + sequences) _active.Capacity = tweens + sequences;
     }
 

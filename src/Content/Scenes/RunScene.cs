@@ -14,9 +14,12 @@ public static class RunScene
     public static void Build(SceneArgs args)
     {
         var ctx = new RunSceneContext(args, GameAssets.Load(GameAssets.DefaultDirectory));
-        // A run's peaks of tasks and tweens (a crowd with a levelled weapon), taken up front rather than met mid-fight.
+        // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
+        // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         World.Current.Tasks.Reserve(tasks: 512, owners: 1024);
-        World.Current.Tweens.Reserve(tweens: 512, sequences: 64);
+        World.Current.Tweens.Reserve(tweens: 512, sequences: 64, sequenceItems: 32);
+        World.Current.Physics.Reserve(colliders: 512, gridBuckets: 2048);
+        World.Current.Render.Reserve(sprites: 512, trails: 64, particles: 64);
         RunServices.Build(ctx);
         RunStage.Build(ctx);
         RunHero.Build(ctx);

@@ -34,6 +34,19 @@ internal sealed class SpatialGrid
     public int Slots { get; private set; }
     public int[] LayerOfSlot => _layerOfSlot;
 
+    /// <summary>Room for that many buckets (cells × layers present) and colliders, so a scene's spread never grows the arrays mid-game.</summary>
+    public void Reserve(int buckets, int colliders)
+    {
+        if (_cellStart.Length < buckets + 1)
+        {
+            _cellStart = new int[buckets + 1];
+            _cursor = new int[buckets];
+        }
+        if (_slotOf.Length < colliders) _slotOf = new int[colliders];
+        // A collider on a cell border is filed in two or four cells.
+        if (_items.Length < colliders * 2) _items = new int[colliders * 2];
+    }
+
     /// <param name="layers">The layer of each collider by dense index, as of this build.</param>
     public void Build(Collider2D[] colliders, int count, float cellSize, int[] layers)
     {
@@ -80,8 +93,10 @@ internal sealed class SpatialGrid
         int buckets = cells * slots;
         if (_cellStart.Length < buckets + 1)
         {
-            _cellStart = new int[buckets + 1];
-            _cursor = new int[buckets];
+            // Doubling, so a spread that keeps widening grows the arrays a few times, not at every new cell.
+            int room = Math.Max(buckets, _cursor.Length * 2);
+            _cellStart = new int[room + 1];
+            _cursor = new int[room];
         }
         else
         {

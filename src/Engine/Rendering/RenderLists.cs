@@ -12,6 +12,14 @@ public sealed class RenderLists
 
     internal int NextSequence() => _nextSequence++;
 
+    /// <summary>Room for a scene's peak of live render models up front, so a new peak mid-game grows no list.</summary>
+    public void Reserve(int sprites, int trails, int particles)
+    {
+        if (Sprites.Capacity < sprites) Sprites.Capacity = sprites;
+        if (Trails.Capacity < trails) Trails.Capacity = trails;
+        if (Particles.Capacity < particles) Particles.Capacity = particles;
+    }
+
     internal static void Add<T>(List<T> list, T item, ref int index)
     {
         if (index >= 0) return;

@@ -64,6 +64,7 @@ public class HierarchyTests
         tm.Items.Add(child);
         tm.Items.Add(outside);
         tm.Numbers.Add(3);
+        tm.Numbers.Capacity = 32; // sized for its peak: the clone must not start with room for one
         tm.Counts["a"] = 1;
         tm.Pending.Push(1);
         tm.Pending.Push(2);
@@ -79,6 +80,7 @@ public class HierarchyTests
         Assert.Same(copy.GetChild(0), m.Items[0]);
         Assert.Same(outside, m.Items[1]);
         Assert.NotSame(tm.Numbers, m.Numbers);
+        Assert.Equal(32, m.Numbers.Capacity);
         Assert.NotSame(tm.Counts, m.Counts);
         Assert.NotSame(tm.Pending, m.Pending);
         Assert.Equal(1, m.Counts["a"]);

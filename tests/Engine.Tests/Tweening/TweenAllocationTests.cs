@@ -57,4 +57,32 @@ public class TweenAllocationTests
         Assert.Equal(0, leftovers);
         Assert.Equal(20 * 8 * 2, _completions);
     }
+
+    [Fact]
+    public void Sequences_reserved_with_room_take_long_chains_without_growing()
+    {
+        var host = new HeadlessHost();
+        host.World.Tweens.Reserve(tweens: 64, sequences: 2, sequenceItems: 24);
+        var a = new Entity("a");
+        var b = new Entity("b");
+        void Chains(int count)
+        {
+            for (int k = 0; k < count; k++)
+            {
+                Entity e = k == 0 ? a : b;
+                Sequence s = Tweens.Sequence().SetTarget(e);
+                for (int i = 0; i < 20; i++) s.Append(e.JumpTo(new Vec3(i, 0f), 1f, 1, 0.01f));
+            }
+            host.StepFrames(30);
+        }
+
+        // One chain warms the code and takes the sequence on top of the pool; two at once also take the one below.
+        Chains(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Chains(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
 }
