@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace StoneAndFrost.Engine;
@@ -12,8 +13,15 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    private static readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Room for the game's handful of keys: the first save of a key otherwise grows the table mid-game.
+    private static readonly Dictionary<string, int> _values = new(16, StringComparer.Ordinal);
     private static string? _path;
+    private static string? _tmpPath;
+    private static string? _backupPath;
+
+    // The text of a save is built in one reused buffer by one reused writer: a save then allocates only the file's handle.
+    private static readonly ArrayBufferWriter<byte> _text = new(1024);
+    private static readonly Utf8JsonWriter _writer = new(_text, new JsonWriterOptions { Indented = true });
 
     /// <summary>The file in use, or null when in memory.</summary>
     public static string? FilePath => _path;
@@ -27,7 +35,9 @@ public static class Prefs
         LastProblem = null;
         Directory.CreateDirectory(directory);
         _path = Path.Combine(directory, FileName);
-        string tmp = _path + ".tmp";
+        _tmpPath = _path + ".tmp";
+        _backupPath = _path + ".bak";
+        string tmp = _tmpPath;
         // A temporary file left by a crash was never renamed, so the real file is still whole: drop it.
         if (File.Exists(tmp)) TryDelete(tmp);
         if (!File.Exists(_path))
@@ -76,10 +86,12 @@ public static class Prefs
     {
         _values.Clear();
         _path = null;
+        _tmpPath = null;
+        _backupPath = null;
         LastProblem = null;
     }
 
-    private static string BackupPath => _path + ".bak";
+    private static string BackupPath => _backupPath!;
 
     private static bool TryLoad(string file, out string? error)
     {
@@ -118,18 +130,19 @@ public static class Prefs
     private static void Write()
     {
         if (_path == null) return;
-        string tmp = _path + ".tmp";
+        string tmp = _tmpPath!;
+        _text.ResetWrittenCount();
+        _writer.Reset(_text);
+        _writer.WriteStartObject();
+        foreach (var kv in _values) _writer.WriteNumber(kv.Key, kv.Value);
+        _writer.WriteEndObject();
+        _writer.Flush();
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using (var file = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.WriteThrough))
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    foreach (var kv in _values) w.WriteNumber(kv.Key, kv.Value);
-                    w.WriteEndObject();
-                }
-                fs.Flush(flushToDisk: true);
+                RandomAccess.Write(file, _text.WrittenSpan, 0);
+                RandomAccess.FlushToDisk(file);
             }
             if (File.Exists(_path)) File.Replace(tmp, _path, BackupPath, ignoreMetadataErrors: true);
             else File.Move(tmp, _path);

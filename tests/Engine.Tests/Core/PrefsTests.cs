@@ -64,4 +64,34 @@ public sealed class PrefsTests : IDisposable
         Assert.True(File.Exists(PrefsFile + ".damaged"));
         Assert.Equal(damaged, File.ReadAllText(PrefsFile + ".damaged"));
     }
+
+    [Fact]
+    public void A_save_is_the_whole_table_as_indented_json_and_a_shorter_one_leaves_nothing_of_the_longer()
+    {
+        _ = new HeadlessHost(dataDirectory: _dir);
+        Prefs.SetInt("Diamond", 1234567);
+        Prefs.SetInt("Sound", 1);
+        Prefs.DeleteKey("Sound");
+        Prefs.SetInt("Diamond", 5);
+
+        string nl = Environment.NewLine;
+        Assert.Equal("{" + nl + "  \"Diamond\": 5" + nl + "}", File.ReadAllText(PrefsFile));
+        Assert.Equal("{" + nl + "  \"Diamond\": 1234567" + nl + "}", File.ReadAllText(PrefsFile + ".bak"));
+    }
+
+    [Fact]
+    public void A_save_in_play_allocates_no_more_than_its_file_handle()
+    {
+        _ = new HeadlessHost(dataDirectory: _dir);
+        Prefs.SetInt("Diamond", 1);
+        Prefs.SetInt("Diamond", 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Prefs.SetInt("Diamond", 3);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The operating system's handle is an object; the text, the writer and the paths are kept between saves.
+        Assert.InRange(bytes, 0, 128);
+        Assert.Equal(3, Prefs.GetInt("Diamond"));
+    }
 }
