@@ -132,6 +132,59 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_second_list_change_while_a_search_waits_does_not_cut_that_search_short()
+    {
+        var (rig, controller) = Infantry(new Vec3(5f, 0f, 0f));
+        Entity far = Target("far", new Vec3(-3f, 0f, 0f));
+        Entity near = Target("near", new Vec3(1f, 0f, 0f));
+        var many = new List<Entity>();
+        for (int i = 0; i < 30; i++) many.Add(far);
+        TargetLister.TargetListChange!(many);
+        TargetLister.TargetListChange!(new List<Entity> { near });
+        var walk = (EnemyWalk)controller.Move!;
+        Assert.Equal(2f, walk.Target.X);
+
+        // The first search still ends, later, with its own list.
+        rig.Host.StepFrames(31);
+        Assert.Equal(-2f, walk.Target.X);
+        Assert.Same(far.GetComponent<Dummy>(), ((EnemyMeleeAttack)controller.AttackStrategy!).Victim);
+    }
+
+    [Theory]
+    [InlineData(EnMoveTypes.Straight)]
+    [InlineData(EnMoveTypes.Bounce)]
+    public void A_pooled_clone_builds_its_strategies_with_the_clone_and_aims_them_where_the_hero_is_at_its_first_start(EnMoveTypes move)
+    {
+        var rig = new EnemyRig();
+        Entity template = EnemyRig.Enemy(EnemyRig.Data("Pooled", EnemyAttackTypes.Melee, move, range: 1f), new Vec3(5f, 0f, 0f), active: false,
+            template: true);
+        Entity clone = template.Clone();
+        var controller = clone.GetComponent<EnemyController>()!;
+        object? builtMove = controller.Move, builtAttack = controller.AttackStrategy;
+        Assert.NotNull(builtMove);
+
+        // The hero moves between the scene build and the spawn.
+        rig.HeroPos = new Vec3(-4f, -1.5f, 0f);
+        var other = new DamageLog();
+        PlayerController.GetDamageable = () => other;
+        clone.SetActive(true);
+        rig.Host.Step();
+
+        Assert.Same(builtMove, controller.Move);
+        Assert.Same(builtAttack, controller.AttackStrategy);
+        Vec3 target = controller.Move switch
+        {
+            EnemyWalk w => w.Target,
+            EnemyBounce b => b.Target,
+            _ => throw new InvalidOperationException(),
+        };
+        Assert.Equal(new Vec3(-3f, 0f, 0f), target);
+        var melee = (EnemyMeleeAttack)controller.AttackStrategy!;
+        Assert.Equal(new Vec3(-3f, 0f, 0f), melee.Target);
+        Assert.Same(other, melee.Victim);
+    }
+
+    [Fact]
     public void A_bouncer_keeps_its_path_and_victim_through_target_changes()
     {
         var rig = new EnemyRig();

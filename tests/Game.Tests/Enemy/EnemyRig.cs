@@ -85,9 +85,10 @@ internal sealed class EnemyRig
         Data(name, attack, move, speed, range, damage, attackSpeed, maxHealth).Resolve(EnemyClass.Infantry, 0);
 
     /// <summary>An enemy root with data, health, bar, animator and collider, as a spawner's child would be.</summary>
-    public static Entity Enemy(EnemyData data, Vec3 at, Entity? parent = null, bool active = true, bool controller = true, bool killChild = false)
+    public static Entity Enemy(EnemyData data, Vec3 at, Entity? parent = null, bool active = true, bool controller = true, bool killChild = false,
+        bool template = false)
     {
-        var e = new Entity("Enemy", parent, active) { Tag = "Enemy" };
+        var e = new Entity("Enemy", parent, active, template) { Tag = "Enemy" };
         e.Position = at;
         var handler = e.AddComponent<EnemyDataHandler>(h => h._enemyData = data);
         var animator = e.AddComponent<Animator>();

@@ -9,7 +9,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// Unloads a dropper's children one by one, 0.7 s apart; each falls to the dropper's landing height in 0.5 s and
 /// only then comes alive. A dropper authored without children strikes the hero for 1 instead.
 /// </summary>
-public sealed class DropperAttack : IEnemyAttack
+public sealed class DropperAttack : IEnemyAttack, IAimedAtStart
 {
     private const float DropTime = 0.5f;
 
@@ -24,15 +24,26 @@ public sealed class DropperAttack : IEnemyAttack
     internal Entity _dropperParent;
 
     public DropperAttack(List<EnableEnemy> children, Entity transform, Animator? animator, Entity dropperParent)
+        : this(children, transform, animator, dropperParent, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal DropperAttack(List<EnableEnemy> children, Entity transform, Animator? animator, Entity dropperParent, bool aim)
     {
         m_EnemyList = children;
         _timer = _cooldown;
-        Vec3 p = transform.Position;
-        _ground = new Vec3(p.X, Rng.Range(-1.85f, -1.3f), p.Z);
         _transform = transform;
         _animator = animator;
-        _player = PlayerController.GetDamageable!();
         _dropperParent = dropperParent;
+        _player = null!;
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
+        // Where it stands at its first start, and one draw per dropper.
+        Vec3 p = _transform.Position;
+        _ground = new Vec3(p.X, Rng.Range(-1.85f, -1.3f), p.Z);
+        _player = PlayerController.GetDamageable!();
     }
 
     public bool CanAttack => _timer <= 0f;

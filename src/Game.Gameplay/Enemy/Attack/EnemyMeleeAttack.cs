@@ -1,12 +1,13 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
 
 namespace StoneAndFrost.Gameplay.Enemy.Attack;
 
 /// <summary>Strikes its target every cooldown while it stands at its stop point; anywhere else it must move on.</summary>
-public sealed class EnemyMeleeAttack : IEnemyAttack
+public sealed class EnemyMeleeAttack : IEnemyAttack, IAimedAtStart
 {
     internal float _cooldown;
     internal float _damage;
@@ -17,14 +18,23 @@ public sealed class EnemyMeleeAttack : IEnemyAttack
     internal Entity _transform;
     internal float _range;
 
-    public EnemyMeleeAttack(EData data, Animator animator)
+    public EnemyMeleeAttack(EData data, Animator animator) : this(data, animator, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal EnemyMeleeAttack(EData data, Animator animator, bool aim)
     {
         _cooldown = data.AttackSpeed;
         _damage = data.Damage;
-        _player = PlayerController.GetDamageable!();
         _animator = animator;
         _transform = animator.Entity;
         _range = data.Range;
+        _player = null!;
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
+        _player = PlayerController.GetDamageable!();
         Vec3 hero = PlayerController.GetPlayerAttackTarget!(true);
         _target = new Vec3(hero.X + _range, _transform.Position.Y, hero.Z);
     }

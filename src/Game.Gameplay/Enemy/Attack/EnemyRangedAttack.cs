@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
 using static StoneAndFrost.Data.EnumHolder;
 
@@ -10,7 +11,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// Lobs projectiles at the hero's ranged aim point from wherever it stands: the "Attack" cue, 0.3 s later the launch,
 /// then the cooldown. A ping-pong flier moves on after each shot; any other ranged enemy stays and shoots for good.
 /// </summary>
-public sealed class EnemyRangedAttack : IEnemyAttack
+public sealed class EnemyRangedAttack : IEnemyAttack, IAimedAtStart
 {
     internal float _cooldown;
     internal float _damage;
@@ -28,16 +29,26 @@ public sealed class EnemyRangedAttack : IEnemyAttack
     internal Entity _transform;
 
     public EnemyRangedAttack(Entity transform, EData data, Entity firePoint, Animator? animator, Chapter chapter)
+        : this(transform, data, firePoint, animator, chapter, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal EnemyRangedAttack(Entity transform, EData data, Entity firePoint, Animator? animator, Chapter chapter, bool aim)
     {
         _cooldown = data.AttackSpeed;
         _damage = data.Damage;
         _firePoint = firePoint;
-        _player = PlayerController.GetDamageable!();
-        _playerPos = PlayerController.GetPlayerAttackTarget!(false);
         _animator = animator;
         _chapter = chapter;
         _attackCount = data.MoveType == EnMoveTypes.PingPong ? 1 : 0;
         _transform = transform;
+        _player = null!;
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
+        _player = PlayerController.GetDamageable!();
+        _playerPos = PlayerController.GetPlayerAttackTarget!(false);
     }
 
     public bool CanAttack => _timer <= 0f;

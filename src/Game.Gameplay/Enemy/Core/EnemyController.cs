@@ -12,9 +12,9 @@ using static StoneAndFrost.Data.EnumHolder;
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
 /// <summary>
-/// Drives one enemy: builds its movement and attack at first start, then moves until the movement arrives and
-/// attacks until the attack wants to move again. Also takes pushes and slows, and re-targets when the hero's side
-/// changes. Everything here survives a respawn: the spawner only resets position and health.
+/// Drives one enemy: builds its movement and attack with the clone and aims them at its first start, then moves until
+/// the movement arrives and attacks until the attack wants to move again. Also takes pushes and slows, and re-targets
+/// when the hero's side changes. Everything here survives a respawn: the spawner only resets position and health.
 /// </summary>
 public sealed class EnemyController : Component, IPushable, ISlowable
 {
@@ -41,10 +41,19 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private bool _built;
     private TaskHandle _slowTask;
     private Action? _onPushLanded;
+    private TargetSearch? _search;
+
+    // What the strategies were built ahead from: a start that finds any of them changed builds anew.
+    private EData? _preparedData;
+    private Animator? _preparedAnimator;
+    private Entity? _preparedFirePoint;
+    private Entity? _preparedDropperParent;
+    private List<EnableEnemy>? _preparedChilds;
+    private Chapter _preparedChapter;
 
     // One relay on the target hub stands for every listening enemy, called in the order they began to listen as the
     // hub itself would: subscribing each enemy would copy the hub's whole list of enemies at every spawn and death.
-    private static readonly List<EnemyController> _listeners = new();
+    private static readonly List<EnemyController> _listeners = new(64);
     private SlowTimer? _slowTimer;
     private static EnemyController[] _calling = new EnemyController[64];
     private static readonly Action<List<Entity>> _relay = Relay;
@@ -68,18 +77,21 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     public IEnemyAttack? AttackStrategy => _attack;
     public IReadOnlyList<Vec3> ChildPositions => (IReadOnlyList<Vec3>?)_childPositions ?? Array.Empty<Vec3>();
 
-    // Pooled enemies are clones made at scene build: their own delegate and timer are made then, so a clone's first
-    // activation allocates nothing here.
+    // Pooled enemies are clones made at scene build: their own delegate, timer, search and strategies are made then,
+    // so a clone's first activation and first start allocate nothing here.
     protected override void OnCloned()
     {
         _onPushLanded = OnPushLanded;
         _slowTimer = new SlowTimer(this);
+        _search = new TargetSearch(this);
+        Prepare();
     }
 
     protected override void Awake()
     {
         _onPushLanded ??= OnPushLanded;
         _slowTimer ??= new SlowTimer(this);
+        _search ??= new TargetSearch(this);
     }
 
     protected override void OnEnable() => Listen();
@@ -104,30 +116,15 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         _built = true;
         _data = _handler!.Data;
         Entity own = Entity;
+        if (!IsPreparedFor(_data)) Prepare();
 
-        _attack = _data.AttackType switch
+        // In the order they were once built in whole: the dropper's attack draws from the shared random stream.
+        ((IAimedAtStart)_attack!).Aim();
+        ((IAimedAtStart)_move!).Aim();
+        if (_data.MoveType == EnMoveTypes.Dropper)
         {
-            EnemyAttackTypes.Dropper => new DropperAttack(_dropperChilds, own, _animator, _dropperParent!),
-            EnemyAttackTypes.Melee => new EnemyMeleeAttack(_data, _animator!),
-            _ => new EnemyRangedAttack(own, _data, _firePoint ?? own, _animator, _chapter),
-        };
-
-        switch (_data.MoveType)
-        {
-            case EnMoveTypes.Dropper:
-                _move = new DropperMove(own, _data, _dropperChilds, _dropperParent!);
-                _childPositions = new List<Vec3>(_dropperChilds.Count);
-                for (int i = 0; i < _dropperChilds.Count; i++) _childPositions.Add(_dropperChilds[i].Entity.LocalPosition);
-                break;
-            case EnMoveTypes.PingPong:
-                _move = new EnemyPingPong(own, _data);
-                break;
-            case EnMoveTypes.Straight:
-                _move = new EnemyWalk(own, _data);
-                break;
-            default:
-                _move = new EnemyBounce(own, _data);
-                break;
+            _childPositions!.Clear();
+            for (int i = 0; i < _dropperChilds.Count; i++) _childPositions.Add(_dropperChilds[i].Entity.LocalPosition);
         }
 
         _ground = own.Position;
@@ -137,6 +134,54 @@ public sealed class EnemyController : Component, IPushable, ISlowable
             if (collider != null) IceSpikeEvents.AddEnemyCollider(collider);
         }
     }
+
+    /// <summary>Builds the movement and attack without aiming them; nothing here reads the hero or the scene.</summary>
+    private void Prepare()
+    {
+        _attack = null;
+        _move = null;
+        _preparedData = null;
+        if (_handler == null) return;
+        EData data = _handler.Data;
+        // A melee enemy without an animator fails at its start, as it always has, not at scene build.
+        if (data.AttackType == EnemyAttackTypes.Melee && _animator == null) return;
+        Entity own = Entity;
+
+        _attack = data.AttackType switch
+        {
+            EnemyAttackTypes.Dropper => new DropperAttack(_dropperChilds, own, _animator, _dropperParent!, aim: false),
+            EnemyAttackTypes.Melee => new EnemyMeleeAttack(data, _animator!, aim: false),
+            _ => new EnemyRangedAttack(own, data, _firePoint ?? own, _animator, _chapter, aim: false),
+        };
+
+        switch (data.MoveType)
+        {
+            case EnMoveTypes.Dropper:
+                _move = new DropperMove(own, data, _dropperChilds, _dropperParent!, aim: false);
+                _childPositions = new List<Vec3>(_dropperChilds.Count);
+                break;
+            case EnMoveTypes.PingPong:
+                _move = new EnemyPingPong(own, data, aim: false);
+                break;
+            case EnMoveTypes.Straight:
+                _move = new EnemyWalk(own, data, aim: false);
+                break;
+            default:
+                _move = new EnemyBounce(own, data, aim: false);
+                break;
+        }
+
+        _preparedData = data;
+        _preparedAnimator = _animator;
+        _preparedFirePoint = _firePoint;
+        _preparedDropperParent = _dropperParent;
+        _preparedChilds = _dropperChilds;
+        _preparedChapter = _chapter;
+    }
+
+    private bool IsPreparedFor(EData data) =>
+        _preparedData == data && _attack != null && _move != null && _preparedAnimator == _animator && _preparedFirePoint == _firePoint
+        && _preparedDropperParent == _dropperParent && _preparedChilds == _dropperChilds && _preparedChapter == _chapter;
 
     protected override void Update()
     {
@@ -195,17 +240,16 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private void OnTargetListChange(List<Entity> targets)
     {
         if (!Entity.ActiveInHierarchy) return;
-        StartTask(SearchTarget(targets));
+        // One search object per enemy; a second change while one is still waiting gets its own.
+        if (_search == null || _search.InUse) _search = new TargetSearch(this);
+        StartTask(_search.Begin(targets));
     }
 
-    private IEnumerator SearchTarget(List<Entity>? targets)
+    /// <summary>Walks and attacks toward the nearest target on the hero's side of this enemy.</summary>
+    private void Retarget(List<Entity> targets)
     {
-        // Spread over frames so one list change does not make every enemy search in the same frame.
-        int wait = targets != null && targets.Count > 0 ? Rng.Range(0, targets.Count) : 0;
-        for (int i = 0; i < wait; i++) yield return null;
-        if (targets == null || targets.Count == 0) yield break;
         // A search that ends before the enemy's first start has no strategies to re-target; later ones do.
-        if (!_built) yield break;
+        if (!_built) return;
 
         Vec3 own = Entity.Position;
         Entity? best = null;
@@ -223,12 +267,69 @@ public sealed class EnemyController : Component, IPushable, ISlowable
                 bestDistance = d;
             }
         }
-        if (best == null) yield break;
+        if (best == null) return;
 
         // A hopping enemy cannot change course: its chain of hops is already built.
-        if (_move is EnemyBounce) yield break;
+        if (_move is EnemyBounce) return;
         _move!.TargetChange(best.Position);
         _attack!.TargetChange(best);
+    }
+
+    /// <summary>
+    /// A target search as a task: waits a random number of frames below the list's length, so one list change does
+    /// not make every enemy search in the same frame, then re-targets. Reused by every search of its enemy.
+    /// </summary>
+    private sealed class TargetSearch : IEnumerator, IDisposable
+    {
+        private readonly EnemyController _owner;
+        private List<Entity>? _targets;
+        private int _wait;
+        private int _waited;
+        private bool _begun;
+
+        public TargetSearch(EnemyController owner) => _owner = owner;
+
+        public bool InUse { get; private set; }
+
+        public object? Current => null;
+
+        public TargetSearch Begin(List<Entity> targets)
+        {
+            _targets = targets;
+            _begun = false;
+            InUse = true;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!InUse) return false;
+            List<Entity>? targets = _targets;
+            if (!_begun)
+            {
+                _begun = true;
+                _wait = targets != null && targets.Count > 0 ? Rng.Range(0, targets.Count) : 0;
+                _waited = 0;
+            }
+            if (_waited < _wait)
+            {
+                _waited++;
+                return true;
+            }
+            // Still in use until the scheduler disposes it, so nothing the re-target sets off can take it over.
+            _targets = null;
+            if (targets != null && targets.Count > 0) _owner.Retarget(targets);
+            return false;
+        }
+
+        public void Reset() => _begun = false;
+
+        // The scheduler calls this when the task ends or is stopped: the object is free again.
+        public void Dispose()
+        {
+            InUse = false;
+            _targets = null;
+        }
     }
 
     // ---- push and slow ----

@@ -11,13 +11,35 @@ public sealed class EnemyDataHandler : Component
     internal int _level;
     internal EnemyData? _enemyData;
     private EData? _myData;
+    // What _myData was resolved from: set-up resolves again only if one of them changed since.
+    private EnemyClass _resolvedClass;
+    private int _resolvedLevel;
+    private EnemyData? _resolvedFrom;
 
     /// <summary>Resolved on first need as well, so a component that reads it before set-up still gets the stats.</summary>
     public EData Data => _myData ??= Resolve();
 
     public int ClassIndex => (int)_class;
 
-    protected override void Awake() => _myData = Resolve();
+    // A pooled enemy is a clone made at scene build: resolving then keeps its first activation from allocating.
+    protected override void OnCloned()
+    {
+        if (_enemyData != null && !IsResolved) _myData = Resolve();
+    }
 
-    private EData Resolve() => _enemyData!.Resolve(_class, _level);
+    protected override void Awake()
+    {
+        if (!IsResolved) _myData = Resolve();
+    }
+
+    // The stats are read-only, so what a clone copied from its template, or what a component read before set-up, stays valid.
+    private bool IsResolved => _myData != null && _resolvedFrom == _enemyData && _resolvedClass == _class && _resolvedLevel == _level;
+
+    private EData Resolve()
+    {
+        _resolvedFrom = _enemyData;
+        _resolvedClass = _class;
+        _resolvedLevel = _level;
+        return _enemyData!.Resolve(_class, _level);
+    }
 }

@@ -10,7 +10,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Movement;
 /// A carrier flies level to halfway to the hero, where it drops its children; once its carrier is empty it heads for
 /// a point just right of the hero's ranged aim point, and never back.
 /// </summary>
-public sealed class DropperMove : IEnemyMove
+public sealed class DropperMove : IEnemyMove, IAimedAtStart
 {
     internal const float STEP = FixedStep.STEP;
 
@@ -24,14 +24,23 @@ public sealed class DropperMove : IEnemyMove
     internal Entity _dropperParent;
 
     public DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent)
+        : this(transform, data, children, dropperParent, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent, bool aim)
     {
         _speed = data.Speed;
         _range = data.Range;
         _transform = transform;
         m_EnemyList = children;
         _dropperParent = dropperParent;
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
         Vec3 hero = PlayerController.GetPlayerAttackTarget!(true);
-        _target = new Vec3(hero.X * 0.5f, transform.Position.Y, hero.Z);
+        _target = new Vec3(hero.X * 0.5f, _transform.Position.Y, hero.Z);
     }
 
     public Vec3 Target => _target;

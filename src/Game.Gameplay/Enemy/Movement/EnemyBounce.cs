@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
 
 namespace StoneAndFrost.Gameplay.Enemy.Movement;
@@ -10,7 +11,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Movement;
 /// is ticked with is the duration of one hop. The chain runs on the tween clock; only a push (which kills the
 /// "Move" tweens) interrupts it.
 /// </summary>
-public sealed class EnemyBounce : IEnemyMove
+public sealed class EnemyBounce : IEnemyMove, IAimedAtStart
 {
     internal const string MoveId = "Move";
 
@@ -25,16 +26,24 @@ public sealed class EnemyBounce : IEnemyMove
     private readonly Action _onKill;
     private readonly Action _onComplete;
 
-    public EnemyBounce(Entity transform, EData data)
+    public EnemyBounce(Entity transform, EData data) : this(transform, data, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal EnemyBounce(Entity transform, EData data, bool aim)
     {
         _speed = data.Speed;
         _range = data.Range;
         _transform = transform;
-        Vec3 hero = PlayerController.GetPlayerAttackTarget!(true);
-        _target = new Vec3(hero.X + _range, transform.Position.Y, hero.Z);
         _curve = data.BounceBehavior;
         _onKill = () => _start = false;
         _onComplete = () => _end = true;
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
+        Vec3 hero = PlayerController.GetPlayerAttackTarget!(true);
+        _target = new Vec3(hero.X + _range, _transform.Position.Y, hero.Z);
     }
 
     public Vec3 Target => _target;

@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
 
 namespace StoneAndFrost.Gameplay.Enemy.Movement;
@@ -9,7 +10,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Movement;
 /// Shuttles between three stations across the screen, 0, 1, 2, 1, 0, ... and stops to attack at each. A flier
 /// (record name "Flying") swoops at the middle station to just below the hero's ranged aim height.
 /// </summary>
-public sealed class EnemyPingPong : IEnemyMove
+public sealed class EnemyPingPong : IEnemyMove, IAimedAtStart
 {
     internal const float STEP = FixedStep.STEP;
     private const int StationCount = 3;
@@ -25,14 +26,22 @@ public sealed class EnemyPingPong : IEnemyMove
     internal bool _init;
     internal bool _isFly;
 
-    public EnemyPingPong(Entity transform, EData data)
+    public EnemyPingPong(Entity transform, EData data) : this(transform, data, aim: true) { }
+
+    /// <summary>Built ahead with a pooled enemy; <see cref="Aim"/> reads the hero's side at its first start.</summary>
+    internal EnemyPingPong(Entity transform, EData data, bool aim)
     {
         _speed = data.Speed;
         _range = data.Range;
         _transform = transform;
+        _isFly = data.Name == "Flying";
+        if (aim) Aim();
+    }
+
+    public void Aim()
+    {
         Vec3 hero = PlayerController.GetPosition!();
         _target = new Vec3(hero.X + _range, hero.Y, hero.Z);
-        _isFly = data.Name == "Flying";
         CalculateRoads();
         CalculateTarget();
     }
