@@ -31,7 +31,8 @@ public sealed class ObjectPool : Component
     private Func<string, Entity?>? _getItem;
     private Action<string, Entity>? _addItem;
     private Action<Entity>? _enqueue;
-    private readonly Dictionary<Entity, Pool> _returning = new();
+    // Sized for a fight's peak of returns in flight, so a new peak does not grow it mid-fight.
+    private readonly Dictionary<Entity, Pool> _returning = new(64);
 
     /// <summary>The names the pool answers to.</summary>
     public static readonly string[] PoolNames =

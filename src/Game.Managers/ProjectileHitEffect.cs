@@ -10,7 +10,15 @@ public sealed class ProjectileHitEffect : Component
 {
     public float duration = 0.04f;
 
-    private readonly Stack<ShrinkJob> _jobs = new();
+    // A fight's peak of entities shrinking at once, made up front: a new peak mid-fight allocated a job.
+    private const int JobRoom = 32;
+
+    private readonly Stack<ShrinkJob> _jobs = new(JobRoom);
+
+    protected override void Awake()
+    {
+        while (_jobs.Count < JobRoom) _jobs.Push(new ShrinkJob(this));
+    }
 
     /// <summary>Shrinks <paramref name="target"/> away; <paramref name="done"/> hears it once it is inactive.</summary>
     public void Play(Entity target, Action<Entity>? done = null)

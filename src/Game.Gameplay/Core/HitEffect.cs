@@ -20,6 +20,9 @@ public sealed class HitEffect : Component
 
     public Effect Kind => _effect;
 
+    // The rocks and bones are pooled clones made at scene build: the return jobs for a fight's peak are made then.
+    protected override void OnCloned() => ReturnJob.Reserve(32);
+
     /// <summary>The pool of a kind; null for <see cref="Effect.None"/>.</summary>
     public static string? PoolNameOf(Effect effect) => effect switch
     {
@@ -50,15 +53,27 @@ public sealed class HitEffect : Component
     private sealed class ReturnJob : IEnumerator, IDisposable
     {
         private static readonly Stack<ReturnJob> _free = new();
+        private static int _made;
 
         private Entity? _effect;
         private float _time;
         private string _pool = "";
         private bool _rented;
 
+        public static void Reserve(int count)
+        {
+            for (; _made < count; _made++) _free.Push(new ReturnJob());
+        }
+
         public static ReturnJob Rent(Entity effect, float time, string pool)
         {
-            ReturnJob job = _free.Count > 0 ? _free.Pop() : new ReturnJob();
+            ReturnJob job;
+            if (_free.Count > 0) job = _free.Pop();
+            else
+            {
+                job = new ReturnJob();
+                _made++;
+            }
             job._effect = effect;
             job._time = time;
             job._pool = pool;

@@ -1,7 +1,10 @@
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.Enemy.Movement;
+using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Tools.Autoplay;
 using StoneAndFrost.UI.Slots;
 
 namespace StoneAndFrost.Content.Tests.Performance;
@@ -49,5 +52,45 @@ public sealed class FrameAllocationTests
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
+    }
+
+    [Fact]
+    public void Chapter_one_played_from_its_start_allocates_nothing_after_the_first_ten_seconds()
+    {
+        // What a warm fight never meets: pooled enemies' first activations, the first hoppers' starts and chains of
+        // hops, a wave's end and its diamond save, and new peaks of enemies, contacts, bursts and shrink-outs.
+        var host = new HeadlessHost(seed: 1);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
+        using var player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
+        var waves = new List<WaveController>();
+        host.World.FindComponents(waves, includeInactive: true);
+        var enemies = new List<EnemyController>();
+        host.World.FindComponents(enemies, includeInactive: true);
+        for (int i = 0; i < 600; i++)
+        {
+            player.Tick();
+            host.Step();
+        }
+
+        var allocating = new List<string>();
+        long bytes = 0;
+        bool hopperArrived = false;
+        for (int i = 0; i < 3600; i++)
+        {
+            // The player's clicks are the player's: only the game's frame is weighed.
+            player.Tick();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += b;
+            if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
+            foreach (EnemyController e in enemies)
+                if (e.Move is EnemyBounce && e.State == EnemyState.Attacking) hopperArrived = true;
+        }
+
+        Assert.True(hopperArrived, "no hopper reached the hero while measured");
+        Assert.True(Assert.Single(waves).WaveIndex > 0, "no wave ended while measured");
+        Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
     }
 }
