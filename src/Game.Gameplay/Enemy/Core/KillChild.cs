@@ -5,7 +5,8 @@ namespace StoneAndFrost.Gameplay.Enemy.Core;
 /// <summary>Makes the death of its entity kill every enemy still carried below it, each paying its own reward first.</summary>
 public sealed class KillChild : Component
 {
-    private readonly List<EnemyHealthBar> _bars = new();
+    // Room for a carrier and its load, kept by every pooled clone: each one's first death grew it.
+    private readonly List<EnemyHealthBar> _bars = new(8);
 
     public void DeadCalback()
     {
