@@ -4,10 +4,11 @@ using StoneAndFrost.Bench.Scenarios;
 using StoneAndFrost.Desktop.Hosting;
 
 // The drawing half of the bench: a scenario stepped at 1/60 s and drawn by the game's renderer in a real window.
-// Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench-draw -- [--scenario crowd500] [--warmup N] [--frames N]
+// Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench-draw -- [--scenario crowd500] [--warmup N] [--frames N] [--screenshot out.png]
 const int Width = 1280, Height = 720;
 string name = "crowd500";
 int warmup = 300, frames = 600;
+string? screenshot = null;
 for (int i = 0; i < args.Length; i += 2)
 {
     if (i + 1 >= args.Length)
@@ -18,6 +19,7 @@ for (int i = 0; i < args.Length; i += 2)
     switch (args[i])
     {
         case "--scenario": name = args[i + 1]; break;
+        case "--screenshot": screenshot = args[i + 1]; break;
         case "--warmup" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w) && w >= 0: warmup = w; break;
         case "--frames" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f > 0: frames = f; break;
         default:
@@ -36,7 +38,7 @@ DrawBenchmark.Result? r = DrawBenchmark.Run(Width, Height, scenario.Build, host 
 {
     scenario.BeforeFrame(host);
     host.Step(FrameMeter.Step);
-}, scenario.WarmupFrames, warmup, frames, Console.Error);
+}, scenario.WarmupFrames, warmup, frames, Console.Error, screenshot);
 if (r is not { } result) return 1;
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -6,6 +6,8 @@ using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
+using StoneAndFrost.UI.Cards;
+using StoneAndFrost.UI.Progress;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
@@ -15,7 +17,7 @@ namespace StoneAndFrost.Bench.Scenarios;
 /// The run scene with every wave sent at once, the authored spawners switched off and a crowd of the chapter's
 /// enemy templates in their place: <see cref="_count"/> live enemies (carried children counted), mixed in the
 /// proportions chapter 1 authors them, respawned as they die. Every weapon with a fire loop is unlocked with all of
-/// its attributes at level 9. The hero cannot fall, so the fight never stops.
+/// its attributes at level 9. The hero cannot fall and the waves never end, so the fight never stops.
 /// </summary>
 internal sealed class CrowdScenario : IScenario
 {
@@ -42,8 +44,13 @@ internal sealed class CrowdScenario : IScenario
     public void Build(HeadlessHost host)
     {
         RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", Unlocks()));
-        // Play starts: the weapons unlock, the waves go out.
+        // Play starts: the weapons unlock, the waves go out, and the free first offer opens; it is put away (as a
+        // skip would) so no panel covers the fight, and every attribute is unlocked as its card would.
         host.StepFrames(2);
+        UpgradePanel offer = RunSceneLoader.Find<UpgradePanel>(host);
+        for (int i = 0; i < 120 && !offer.IsOpen; i++) host.Step(FrameMeter.Step);
+        if (offer.IsOpen) offer.OnSelect();
+        for (UpgradeCards k = UpgradeCards.UnlockMutliShot; k <= UpgradeCards.UnlockHiveBees; k++) CardActions.UnlockAttribute?.Invoke(k);
 
         var spawners = new List<EnemySpawner>();
         host.World.FindComponents(spawners);
@@ -53,6 +60,8 @@ internal sealed class CrowdScenario : IScenario
         hero._maxHealth = hero._health = 1e9f;
 
         RaiseWeapons(host);
+        // The fight has no end: kills do not fill the wave bar, so no level-up or end panel stops or covers it.
+        RunSceneLoader.Find<ProgressPanel>(host).Enabled = false;
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
         _keeper = BuildCrowd(host);

@@ -17,7 +17,7 @@ public static class DrawBenchmark
     /// <param name="step">Advances the world by one frame (input and the host's step).</param>
     /// <returns>Null when no window could be opened (the reason is written to <paramref name="error"/>).</returns>
     public static Result? Run(int width, int height, Action<HeadlessHost> build, Action<HeadlessHost> step,
-        int logicWarmupFrames, int drawWarmupFrames, int frames, TextWriter error)
+        int logicWarmupFrames, int drawWarmupFrames, int frames, TextWriter error, string? screenshotPath = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Stone & Frost draw bench");
@@ -57,6 +57,8 @@ public static class DrawBenchmark
             double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             int collections = GC.CollectionCount(0) - gc0;
+            // After the measured frames, so writing the picture is not timed.
+            if (screenshotPath != null) renderer.DrawFrame(view, screenshotPath);
             Array.Sort(drawMs);
             double median = drawMs[frames / 2];
             double p99 = drawMs[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)];
