@@ -26,6 +26,54 @@ public class AtlasTests
         Assert.False(atlas.Regions["bar"].IsTrimmed);
     }
 
+    private static byte[] Alpha(int w, int h, params (int X0, int Y0, int X1, int Y1, byte A)[] blocks)
+    {
+        var rgba = new byte[w * h * 4];
+        foreach (var (x0, y0, x1, y1, a) in blocks)
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                    rgba[(y * w + x) * 4 + 3] = a;
+        return rgba;
+    }
+
+    [Fact]
+    public void Opaque_boxes_hold_only_opaque_pixels_never_overlap_and_come_largest_first()
+    {
+        // An L of two opaque blocks under a half-clear rim: the rim is never part of a box.
+        byte[] rgba = Alpha(40, 30, (2, 2, 38, 4, 128), (4, 4, 36, 14, 255), (4, 14, 12, 28, 255));
+        PixelBox[] boxes = AtlasImage.OpaqueCores(rgba, 40, 30, 3);
+        Assert.Equal(new[] { new PixelBox(4, 4, 32, 10), new PixelBox(4, 14, 8, 14) }, boxes);
+        var seen = new bool[40 * 30];
+        foreach (PixelBox b in boxes)
+            for (int y = b.Y; y < b.Y + b.Height; y++)
+                for (int x = b.X; x < b.X + b.Width; x++)
+                {
+                    Assert.Equal(255, rgba[(y * 40 + x) * 4 + 3]);
+                    Assert.False(seen[y * 40 + x], "boxes overlap");
+                    seen[y * 40 + x] = true;
+                }
+    }
+
+    [Theory]
+    [InlineData(0, 0)] // clear: nothing covers
+    [InlineData(1, 1)] // wholly opaque: the whole picture
+    [InlineData(2, 1)] // a speck beside a block: not worth a quad of its own
+    [InlineData(3, 2)] // more blocks than boxes kept: the largest ones
+    public void Opaque_boxes_by_picture(int picture, int expected)
+    {
+        byte[] rgba = picture switch
+        {
+            0 => Alpha(20, 20),
+            1 => Alpha(20, 20, (0, 0, 20, 20, 255)),
+            2 => Alpha(20, 20, (0, 0, 10, 20, 255), (15, 0, 16, 1, 255)),
+            _ => Alpha(20, 20, (0, 0, 9, 20, 255), (10, 0, 18, 20, 255), (19, 0, 20, 20, 255)),
+        };
+        PixelBox[] boxes = AtlasImage.OpaqueCores(rgba, 20, 20, picture == 3 ? 2 : 3);
+        Assert.Equal(expected, boxes.Length);
+        if (picture == 1) Assert.Equal(new PixelBox(0, 0, 20, 20), boxes[0]);
+        if (picture == 3) Assert.Equal(new[] { new PixelBox(0, 0, 9, 20), new PixelBox(10, 0, 8, 20) }, boxes);
+    }
+
     [Theory]
     [InlineData(256, 4, 40)]
     [InlineData(2048, 8, 120)]

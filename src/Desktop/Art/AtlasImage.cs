@@ -32,8 +32,13 @@ public sealed class AtlasImage
         {
             SpriteArt s = sprites[i];
             byte[] rgba = s.Image.ToRgba8();
-            var (tx, ty, tw, th) = s.Border > 0 ? (0, 0, 0, 0) : Trim(rgba, places[i].Width, places[i].Height, TrimMargin);
-            if (!regions.TryAdd(s.Key, new AtlasRegion(places[i].X, places[i].Y, places[i].Width, places[i].Height, s.Border, tx, ty, tw, th, IsOpaque(rgba))))
+            int pw = places[i].Width, ph = places[i].Height;
+            var (tx, ty, tw, th) = s.Border > 0 ? (0, 0, 0, 0) : Trim(rgba, pw, ph, TrimMargin);
+            var region = new AtlasRegion(places[i].X, places[i].Y, pw, ph, s.Border, tx, ty, tw, th, IsOpaque(rgba))
+            {
+                Cores = OpaqueCores(rgba, pw, ph, MaxCores),
+            };
+            if (!regions.TryAdd(s.Key, region))
                 throw new ArgumentException($"Sprite key '{s.Key}' is painted twice.");
             Blit(pixels, width, height, rgba, places[i], padding / 2);
         }
@@ -57,6 +62,66 @@ public sealed class AtlasImage
         x0 = Math.Max(0, x0 - margin); y0 = Math.Max(0, y0 - margin);
         x1 = Math.Min(w - 1, x1 + margin); y1 = Math.Min(h - 1, y1 + margin);
         return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    /// <summary>Opaque boxes kept per sprite: more cover more of a body, each costs a quad where it is drawn.</summary>
+    public const int MaxCores = 3;
+
+    /// <summary>
+    /// Up to <paramref name="count"/> boxes of fully opaque pixels that do not overlap (rows from the top), largest
+    /// first; a box under a twentieth of the picture's opaque pixels is not worth its quad. Whatever is drawn under
+    /// them cannot show through.
+    /// </summary>
+    public static PixelBox[] OpaqueCores(byte[] rgba, int w, int h, int count)
+    {
+        var opaque = new bool[w * h];
+        int total = 0;
+        for (int i = 0; i < opaque.Length; i++)
+            if (rgba[i * 4 + 3] == 255)
+            {
+                opaque[i] = true;
+                total++;
+            }
+        var boxes = new List<PixelBox>(count);
+        while (boxes.Count < count)
+        {
+            PixelBox box = LargestBox(opaque, w, h);
+            if (box.Width * box.Height == 0 || box.Width * box.Height * 20 < total) break;
+            boxes.Add(box);
+            for (int y = box.Y; y < box.Y + box.Height; y++) Array.Fill(opaque, false, y * w + box.X, box.Width);
+        }
+        return boxes.ToArray();
+    }
+
+    // Largest rectangle under a histogram, row by row: heights[x] is the run of opaque pixels ending at this row.
+    private static PixelBox LargestBox(bool[] opaque, int w, int h)
+    {
+        var heights = new int[w + 1];
+        var stack = new int[w + 1];
+        int bestArea = 0;
+        PixelBox best = default;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++) heights[x] = opaque[y * w + x] ? heights[x] + 1 : 0;
+            int top = 0;
+            for (int x = 0; x <= w; x++)
+            {
+                int hx = x < w ? heights[x] : 0;
+                while (top > 0 && heights[stack[top - 1]] >= hx)
+                {
+                    int height = heights[stack[--top]];
+                    int left = top > 0 ? stack[top - 1] + 1 : 0;
+                    int area = height * (x - left);
+                    if (area > bestArea)
+                    {
+                        bestArea = area;
+                        best = new PixelBox(left, y - height + 1, x - left, height);
+                    }
+                }
+                stack[top++] = x;
+            }
+        }
+        return best;
     }
 
     public static bool IsOpaque(byte[] rgba)

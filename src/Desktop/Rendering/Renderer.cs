@@ -18,6 +18,7 @@ public sealed partial class Renderer : IDisposable
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _fonts;
     private readonly GreyShader _grey;
+    private readonly SpriteBatch _batch;
     private readonly Vector2 _whiteUv;
     private DrawItem[] _items = new DrawItem[1024];
     private int _itemCount;
@@ -32,6 +33,8 @@ public sealed partial class Renderer : IDisposable
         _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet();
         _grey = new GreyShader();
+        _batch = new SpriteBatch();
+        if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
         Log.Info($"Painted {atlas.Regions.Count} sprites into a {atlas.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
@@ -82,22 +85,60 @@ public sealed partial class Renderer : IDisposable
         new Span<DrawItem>(_items, 0, _itemCount).Sort(DrawItem.Compare);
     }
 
+    /// <summary>
+    /// The world in two passes over the sorted items. First, front to back, the fully opaque core of every opaque
+    /// picture, without blending, writing depth; then, back to front, everything else with blending, testing depth
+    /// but not writing it. Each item has its own depth by its place in the sort, so a pixel behind a nearer core is
+    /// rejected before it is shaded: software rasterisers pay for every shaded pixel, and a crowd stacks dozens of
+    /// bodies on the same pixels. The picture is the same as drawing everything back to front.
+    /// </summary>
     private void DrawWorld(RenderLists lists, Camera camera)
     {
         List<SpriteRenderer> sprites = lists.Sprites;
         List<Trail> trails = lists.Trails;
         List<ParticleEffect> particles = lists.Particles;
+        _depthStep = 1f / (_itemCount + 2);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        _batch.Begin(_atlas.Texture.Id);
+        for (int i = _itemCount - 1; i >= 0; i--)
+        {
+            ref DrawItem item = ref _items[i];
+            if (item.Kind == DrawItem.SpriteKind) DrawCore(sprites[item.Index], camera, Depth(i));
+        }
+        FlushWorld();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
         for (int i = 0; i < _itemCount; i++)
         {
             ref DrawItem item = ref _items[i];
+            // Half a step behind its own core, so the core it already painted fails the test and is not shaded twice.
+            float z = Depth(i) - 0.5f * _depthStep;
             switch (item.Kind)
             {
-                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index], camera); break;
-                case DrawItem.TrailKind: DrawTrail(trails[item.Index], camera); break;
-                default: DrawParticles(particles[item.Index], camera, null); break;
+                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index], camera, z); break;
+                case DrawItem.TrailKind: DrawTrail(trails[item.Index], camera, z); break;
+                default: DrawParticles(particles[item.Index], camera, null, z); break;
             }
         }
+        FlushWorld();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
     }
+
+    private void FlushWorld()
+    {
+        if (_batch.Valid) _batch.Flush();
+        else Rlgl.DrawRenderBatchActive();
+    }
+
+    private float _depthStep;
+
+    // Nearer for later items; inside the 2D projection's depth range (-1 far, 0 near).
+    private float Depth(int index) => -1f + (index + 1) * _depthStep;
 
     private void AddItem(int order, int kind, int sequence, int index)
     {
@@ -114,18 +155,25 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Whether a sprite paints every pixel of the view fully opaque.</summary>
     private bool CoversView(SpriteRenderer s, Camera camera)
     {
-        if (s.Entity.Rotation != 0f || s.Color.A < 1f || !_atlas.Resolve(s.SpriteKey).Opaque) return false;
-        var (wx, wy) = WorldToWindow(camera, s.Entity.Position);
-        Vec3 scale = s.Entity.LossyScale;
-        float w = MathF.Abs(s.Size.X * scale.X * _pixelsPerUnit), h = MathF.Abs(s.Size.Y * scale.Y * _pixelsPerUnit);
-        float px = (s.FlipX ^ (s.Size.X * scale.X < 0f)) ? 1f - s.Pivot.X : s.Pivot.X;
-        float py = (s.FlipY ^ (s.Size.Y * scale.Y < 0f)) ? 1f - s.Pivot.Y : s.Pivot.Y;
-        float left = wx - px * w, top = wy - (1f - py) * h;
-        return left <= _view.X && top <= _view.Y && left + w >= _view.X + _view.Width && top + h >= _view.Y + _view.Height;
+        if (s.Entity.Rotation != 0f || s.Color.A < 1f || !Place(s, camera, out SpriteQuad q) || !q.Region.Opaque) return false;
+        float left = q.PivotX + q.Left, top = q.PivotY + q.Top;
+        float right = left + q.Region.Width * q.Kx, bottom = top + q.Region.Height * q.Ky;
+        return left <= _view.X && top <= _view.Y && right >= _view.X + _view.Width && bottom >= _view.Y + _view.Height;
     }
 
-    private void DrawSprite(SpriteRenderer s, Camera camera)
+    /// <summary>Where a sprite lands in the window: its pivot, turn and the box of the whole picture around the pivot.</summary>
+    private struct SpriteQuad
     {
+        public AtlasRegion Region;
+        public float PivotX, PivotY, Cos, Sin;
+        // The whole (untrimmed) picture relative to the pivot, and window pixels per atlas pixel.
+        public float Left, Top, Kx, Ky;
+        public bool FlipX, FlipY;
+    }
+
+    private bool Place(SpriteRenderer s, Camera camera, out SpriteQuad q)
+    {
+        q = default;
         Entity e = s.Entity;
         var (wx, wy) = WorldToWindow(camera, e.Position);
         Vec3 scale = e.LossyScale;
@@ -133,43 +181,113 @@ public sealed partial class Renderer : IDisposable
         bool flipX = s.FlipX ^ (w < 0f), flipY = s.FlipY ^ (h < 0f);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        if (w < 0.01f || h < 0.01f) return;
+        if (w < 0.01f || h < 0.01f) return false;
         AtlasRegion r = _atlas.Resolve(s.SpriteKey);
         // A flip mirrors about the entity's position, so the pivot mirrors with the picture.
         float px = flipX ? 1f - s.Pivot.X : s.Pivot.X, py = flipY ? 1f - s.Pivot.Y : s.Pivot.Y;
-        var origin = new Vector2(px * w, (1f - py) * h);
-        if (r.IsTrimmed)
+        float turn = -e.Rotation * (MathF.PI / 180f);
+        q.Region = r;
+        q.PivotX = wx;
+        q.PivotY = wy;
+        q.Cos = turn == 0f ? 1f : MathF.Cos(turn);
+        q.Sin = turn == 0f ? 0f : MathF.Sin(turn);
+        q.Left = -px * w;
+        q.Top = -(1f - py) * h;
+        q.Kx = w / r.Width;
+        q.Ky = h / r.Height;
+        q.FlipX = flipX;
+        q.FlipY = flipY;
+        // Off the view: nothing to draw, and the rasteriser's set-up is spared the vertices.
+        float reach = turn == 0f ? 0f : MathF.Sqrt(w * w + h * h);
+        float left = wx + MathF.Min(q.Left, -reach), top = wy + MathF.Min(q.Top, -reach);
+        float right = wx + MathF.Max(q.Left + w, reach), bottom = wy + MathF.Max(q.Top + h, reach);
+        return right > _view.X && bottom > _view.Y && left < _view.X + _view.Width && top < _view.Y + _view.Height;
+    }
+
+    /// <summary>Whether a sprite is drawn in the opaque pass: it has opaque boxes and is not faded.</summary>
+    private static bool HasCore(SpriteRenderer s, in AtlasRegion r) => r.Cores.Length > 0 && s.Color.A >= 1f;
+
+    // Filtering and the smaller mip levels blur a box's edge: stay far enough inside that every sample is opaque.
+    // A wholly opaque picture has no edge to blur (its border is repeated into the padding).
+    private static float CoreMargin(in SpriteQuad q) => q.Region.Opaque ? 0f : 2f + MathF.Max(1f, MathF.Max(q.Kx, q.Ky));
+
+    private void DrawCore(SpriteRenderer s, Camera camera, float z)
+    {
+        if (!Place(s, camera, out SpriteQuad q) || !HasCore(s, q.Region)) return;
+        AtlasRegion r = q.Region;
+        float m = CoreMargin(q), mx = m / q.Kx, my = m / q.Ky;
+        RColor tint = ToRaylib(s.Color);
+        PixelBox[] cores = r.Cores;
+        for (int i = 0; i < cores.Length; i++)
         {
-            // Only the trimmed box: the same picture on fewer pixels, the origin moved by the box's offset in the (mirrored) quad.
-            float kx = w / r.Width, ky = h / r.Height;
-            int ox = flipX ? r.Width - r.TrimX - r.TrimWidth : r.TrimX, oy = flipY ? r.Height - r.TrimY - r.TrimHeight : r.TrimY;
-            origin -= new Vector2(ox * kx, oy * ky);
-            w = r.TrimWidth * kx;
-            h = r.TrimHeight * ky;
-            var trimmed = new Rectangle(r.X + r.TrimX, r.Y + r.TrimY, flipX ? -r.TrimWidth : r.TrimWidth, flipY ? -r.TrimHeight : r.TrimHeight);
-            Raylib.DrawTexturePro(_atlas.Texture, trimmed, new Rectangle(wx, wy, w, h), origin, -e.Rotation, ToRaylib(s.Color));
+            PixelBox c = cores[i];
+            if (c.Width * q.Kx <= 2f * m || c.Height * q.Ky <= 2f * m) continue;
+            // The box as shown (mirrored with the picture), shrunk by the margin, with the same part of the atlas.
+            int cx = q.FlipX ? r.Width - c.X - c.Width : c.X, cy = q.FlipY ? r.Height - c.Y - c.Height : c.Y;
+            float u0 = r.X + c.X + mx, u1 = r.X + c.X + c.Width - mx;
+            float v0 = r.Y + c.Y + my, v1 = r.Y + c.Y + c.Height - my;
+            if (q.FlipX) (u0, u1) = (u1, u0);
+            if (q.FlipY) (v0, v1) = (v1, v0);
+            float l = q.Left + cx * q.Kx + m, t = q.Top + cy * q.Ky + m;
+            Quad(q, l, t, l + c.Width * q.Kx - 2f * m, t + c.Height * q.Ky - 2f * m, u0, v0, u1, v1, tint, z);
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer s, Camera camera, float z)
+    {
+        if (!Place(s, camera, out SpriteQuad q)) return;
+        AtlasRegion r = q.Region;
+        // A wholly opaque picture was painted whole in the opaque pass.
+        if (r.Opaque && HasCore(s, r)) return;
+        // Only the trimmed box: the same picture on fewer pixels.
+        int tx = r.IsTrimmed ? r.TrimX : 0, ty = r.IsTrimmed ? r.TrimY : 0;
+        int tw = r.IsTrimmed ? r.TrimWidth : r.Width, th = r.IsTrimmed ? r.TrimHeight : r.Height;
+        int ox = q.FlipX ? r.Width - tx - tw : tx, oy = q.FlipY ? r.Height - ty - th : ty;
+        float u0 = r.X + tx, u1 = r.X + tx + tw, v0 = r.Y + ty, v1 = r.Y + ty + th;
+        if (q.FlipX) (u0, u1) = (u1, u0);
+        if (q.FlipY) (v0, v1) = (v1, v0);
+        float l = q.Left + ox * q.Kx, t = q.Top + oy * q.Ky;
+        Quad(q, l, t, l + tw * q.Kx, t + th * q.Ky, u0, v0, u1, v1, ToRaylib(s.Color), z);
+    }
+
+    /// <summary>One textured quad: a box relative to the pivot, turned about it, with atlas pixel coordinates for its corners.</summary>
+    private void Quad(in SpriteQuad q, float l, float t, float r, float b, float u0, float v0, float u1, float v1, RColor c, float z)
+    {
+        Quad(q.PivotX, q.PivotY, q.Cos, q.Sin, l, t, r, b, u0 / _atlas.Width, v0 / _atlas.Height, u1 / _atlas.Width, v1 / _atlas.Height, c, z);
+    }
+
+    private void Quad(float px, float py, float cos, float sin, float l, float t, float r, float b, float u0, float v0, float u1, float v1, RColor c, float z)
+    {
+        if (_batch.Valid)
+        {
+            _batch.Add(Turn(px, py, cos, sin, l, t), Turn(px, py, cos, sin, l, b), Turn(px, py, cos, sin, r, b), Turn(px, py, cos, sin, r, t), z, u0, v0, u1, v1, c);
             return;
         }
-        var src = new Rectangle(r.X, r.Y, flipX ? -r.Width : r.Width, flipY ? -r.Height : r.Height);
-        // Without blending llvmpipe does not read the pixels beneath.
-        bool solid = r.Opaque && s.Color.A >= 1f;
-        if (solid)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-        Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, w, h), origin, -e.Rotation, ToRaylib(s.Color));
-        if (solid)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(px, py, cos, sin, l, t, u0, v0, z);
+        Corner(px, py, cos, sin, l, b, u0, v1, z);
+        Corner(px, py, cos, sin, r, b, u1, v1, z);
+        Corner(px, py, cos, sin, r, t, u1, v0, z);
+        Rlgl.End();
+    }
+
+    private static Vector2 Turn(float px, float py, float cos, float sin, float x, float y) => new(px + x * cos - y * sin, py + x * sin + y * cos);
+
+    private static void Corner(float px, float py, float cos, float sin, float x, float y, float u, float v, float z)
+    {
+        Vector2 p = Turn(px, py, cos, sin, x, y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, z);
     }
 
     private readonly Vector2[] _trailPoints = new Vector2[Trail.Capacity];
 
-    private void DrawTrail(Trail t, Camera camera)
+    private void DrawTrail(Trail t, Camera camera, float z)
     {
+        _trailDepth = z;
         int n = Math.Min(t.PointCount, _trailPoints.Length);
         for (int i = 0; i < n; i++)
         {
@@ -177,9 +295,13 @@ public sealed partial class Renderer : IDisposable
             _trailPoints[i] = new Vector2(x, y);
         }
         float life = MathF.Max(1e-4f, t.Lifetime);
-        Rlgl.CheckRenderBatchLimit(4 * n);
-        Rlgl.SetTexture(_atlas.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        bool batched = _batch.Valid;
+        if (!batched)
+        {
+            Rlgl.CheckRenderBatchLimit(4 * n);
+            Rlgl.SetTexture(_atlas.Texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+        }
         Vector2 prevL = default, prevR = default;
         RColor prevC = default;
         for (int i = 0; i < n; i++)
@@ -193,17 +315,27 @@ public sealed partial class Renderer : IDisposable
             float half = t.Width * 0.5f * _pixelsPerUnit * (1f - 0.7f * age);
             RColor c = ToRaylib(Color.Lerp(t.StartColor, t.EndColor, age));
             Vector2 l = _trailPoints[i] + normal * half, r = _trailPoints[i] - normal * half;
-            if (i > 0)
+            if (i > 0 && batched)
+                _batch.Add(prevL, prevR, r, l, z, _whiteUv.X, _whiteUv.Y, _whiteUv.X, _whiteUv.Y, prevC, c);
+            else if (i > 0)
             {
                 Vertex(prevL, prevC); Vertex(prevR, prevC); Vertex(r, c); Vertex(l, c);
             }
             prevL = l; prevR = r; prevC = c;
         }
+        if (batched) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void Vertex(Vector2 p, RColor c) => Vertex(p, c, _whiteUv);
+    private float _trailDepth;
+
+    private void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(_whiteUv.X, _whiteUv.Y);
+        Rlgl.Vertex3f(p.X, p.Y, _trailDepth);
+    }
 
     private static void Vertex(Vector2 p, RColor c, Vector2 uv)
     {
@@ -213,7 +345,7 @@ public sealed partial class Renderer : IDisposable
     }
 
     /// <summary>World particles through the camera, or canvas particles in reference pixels.</summary>
-    private void DrawParticles(ParticleEffect fx, Camera? camera, Canvas? canvas)
+    private void DrawParticles(ParticleEffect fx, Camera? camera, Canvas? canvas, float z = 0f)
     {
         AtlasRegion r = _atlas.Resolve(fx.SpriteKey.Length > 0 ? fx.SpriteKey : "spark");
         var src = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -240,6 +372,14 @@ public sealed partial class Renderer : IDisposable
                 size = fx.SizeOf(p) * ky;
             }
             if (size < 0.2f) continue;
+            if (camera != null)
+            {
+                float turn = -p.Rotation * (MathF.PI / 180f), half = size * 0.5f;
+                Quad(wx, wy, MathF.Cos(turn), MathF.Sin(turn), -half, -half, half, half,
+                    (float)r.X / _atlas.Width, (float)r.Y / _atlas.Height, (float)(r.X + r.Width) / _atlas.Width, (float)(r.Y + r.Height) / _atlas.Height,
+                    ToRaylib(fx.ColorOf(p)), z);
+                continue;
+            }
             Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, ToRaylib(fx.ColorOf(p)));
         }
     }
@@ -267,6 +407,7 @@ public sealed partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         _grey.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
