@@ -110,6 +110,8 @@ public sealed partial class Renderer : IDisposable
             if (item.Kind == DrawItem.SpriteKind) DrawCore(sprites[item.Index], camera, Depth(i));
         }
         FlushWorld();
+        // The pre-pass is shaded while the blended pass is recorded (about a fifth of a crowd's frame in software).
+        if (_batch.Valid) GlFlush.Run();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
         for (int i = 0; i < _itemCount; i++)
