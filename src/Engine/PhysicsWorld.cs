@@ -68,18 +68,21 @@ public sealed class PhysicsWorld
     /// </summary>
     public void Reserve(int colliders, int gridBuckets)
     {
-        if (_colliders.Length < colliders)
-        {
-            Array.Resize(ref _colliders, colliders);
-            Array.Resize(ref _entities, colliders);
-            Array.Resize(ref _placedPosition, colliders);
-            Array.Resize(ref _placedScale, colliders);
-            Array.Resize(ref _placedLayer, colliders);
-            _marks = new int[colliders];
-            _stamp = 0;
-        }
+        if (_colliders.Length < colliders) Grow(colliders);
         if (_candidates.Length < colliders) _candidates = new int[colliders];
         _grid.Reserve(gridBuckets, colliders);
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref _colliders, size);
+        Array.Resize(ref _entities, size);
+        Array.Resize(ref _placedPosition, size);
+        Array.Resize(ref _placedScale, size);
+        Array.Resize(ref _placedLayer, size);
+        // Marks are per-query stamps: a fresh array starts a fresh stamp.
+        _marks = new int[size];
+        _stamp = 0;
     }
 
     // ---- registration ----
@@ -88,17 +91,7 @@ public sealed class PhysicsWorld
     {
         if (++_nextSerial == 0) _nextSerial = 1;
         c._serial = _nextSerial;
-        if (_count == _colliders.Length)
-        {
-            int size = _count * 2;
-            Array.Resize(ref _colliders, size);
-            Array.Resize(ref _entities, size);
-            Array.Resize(ref _placedPosition, size);
-            Array.Resize(ref _placedScale, size);
-            Array.Resize(ref _placedLayer, size);
-            _marks = new int[size];
-            _stamp = 0;
-        }
+        if (_count == _colliders.Length) Grow(_count * 2);
         int at = InsertionPoint(c.CreationIndex);
         int tail = _count - at;
         Array.Copy(_colliders, at, _colliders, at + 1, tail);
