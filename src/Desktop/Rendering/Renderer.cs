@@ -21,6 +21,8 @@ public sealed partial class Renderer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly Vector2 _whiteUv;
     private DrawItem[] _items = new DrawItem[1024];
+    // Where each sprite item lands, placed once in the opaque pass and read again in the blended one.
+    private SpriteQuad[] _quads = new SpriteQuad[1024];
     private int _itemCount;
     private Letterbox _view;
     private Camera? _camera;
@@ -107,7 +109,8 @@ public sealed partial class Renderer : IDisposable
         for (int i = _itemCount - 1; i >= 0; i--)
         {
             ref DrawItem item = ref _items[i];
-            if (item.Kind == DrawItem.SpriteKind) DrawCore(sprites[item.Index], camera, Depth(i));
+            if (item.Kind != DrawItem.SpriteKind) continue;
+            if (Place(sprites[item.Index], camera, out _quads[i])) DrawCore(sprites[item.Index], _quads[i], Depth(i));
         }
         FlushWorld();
         // The pre-pass is shaded while the blended pass is recorded (about a fifth of a crowd's frame in software).
@@ -121,7 +124,9 @@ public sealed partial class Renderer : IDisposable
             float z = Depth(i) - 0.5f * _depthStep;
             switch (item.Kind)
             {
-                case DrawItem.SpriteKind: DrawSprite(sprites[item.Index], camera, z); break;
+                case DrawItem.SpriteKind:
+                    if (_quads[i].Visible) DrawSprite(sprites[item.Index], _quads[i], z);
+                    break;
                 case DrawItem.TrailKind: DrawTrail(trails[item.Index], camera, z); break;
                 default: DrawParticles(particles[item.Index], camera, null, z); break;
             }
@@ -144,7 +149,11 @@ public sealed partial class Renderer : IDisposable
 
     private void AddItem(int order, int kind, int sequence, int index)
     {
-        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_itemCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _quads, _items.Length);
+        }
         _items[_itemCount++] = new DrawItem { Order = order, Kind = kind, Sequence = sequence, Index = index };
     }
 
@@ -171,6 +180,7 @@ public sealed partial class Renderer : IDisposable
         // The whole (untrimmed) picture relative to the pivot, and window pixels per atlas pixel.
         public float Left, Top, Kx, Ky;
         public bool FlipX, FlipY;
+        public bool Visible;
     }
 
     private bool Place(SpriteRenderer s, Camera camera, out SpriteQuad q)
@@ -203,7 +213,8 @@ public sealed partial class Renderer : IDisposable
         float reach = turn == 0f ? 0f : MathF.Sqrt(w * w + h * h);
         float left = wx + MathF.Min(q.Left, -reach), top = wy + MathF.Min(q.Top, -reach);
         float right = wx + MathF.Max(q.Left + w, reach), bottom = wy + MathF.Max(q.Top + h, reach);
-        return right > _view.X && bottom > _view.Y && left < _view.X + _view.Width && top < _view.Y + _view.Height;
+        q.Visible = right > _view.X && bottom > _view.Y && left < _view.X + _view.Width && top < _view.Y + _view.Height;
+        return q.Visible;
     }
 
     /// <summary>Whether a sprite is drawn in the opaque pass: it has opaque boxes and is not faded.</summary>
@@ -213,9 +224,9 @@ public sealed partial class Renderer : IDisposable
     // A wholly opaque picture has no edge to blur (its border is repeated into the padding).
     private static float CoreMargin(in SpriteQuad q) => q.Region.Opaque ? 0f : 2f + MathF.Max(1f, MathF.Max(q.Kx, q.Ky));
 
-    private void DrawCore(SpriteRenderer s, Camera camera, float z)
+    private void DrawCore(SpriteRenderer s, in SpriteQuad q, float z)
     {
-        if (!Place(s, camera, out SpriteQuad q) || !HasCore(s, q.Region)) return;
+        if (!HasCore(s, q.Region)) return;
         AtlasRegion r = q.Region;
         float m = CoreMargin(q), mx = m / q.Kx, my = m / q.Ky;
         RColor tint = ToRaylib(s.Color);
@@ -235,9 +246,8 @@ public sealed partial class Renderer : IDisposable
         }
     }
 
-    private void DrawSprite(SpriteRenderer s, Camera camera, float z)
+    private void DrawSprite(SpriteRenderer s, in SpriteQuad q, float z)
     {
-        if (!Place(s, camera, out SpriteQuad q)) return;
         AtlasRegion r = q.Region;
         // A wholly opaque picture was painted whole in the opaque pass.
         if (r.Opaque && HasCore(s, r)) return;
