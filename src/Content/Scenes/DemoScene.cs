@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using static StoneAndFrost.Content.Scenes.WidgetParts;
 
 namespace StoneAndFrost.Content.Scenes;
 
@@ -236,30 +237,11 @@ public static class DemoScene
         return img;
     }
 
-    private static Image ImageAt(Entity parent, string name, string key, Vec2 at, Vec2 size)
-    {
-        var e = new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) };
-        return e.AddComponent<Image>(i =>
-        {
-            i.SpriteKey = key;
-            i.Size = size;
-            i.RaycastTarget = false;
-        });
-    }
+    private static Image ImageAt(Entity parent, string name, string key, Vec2 at, Vec2 size) =>
+        AddImage(new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) }, key, size, Color.White);
 
-    private static Label LabelAt(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, TextAlign align)
-    {
-        var e = new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) };
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Size = size;
-            l.FontSize = fontSize;
-            l.Align = align;
-            l.Bold = true;
-            l.Color = Cream;
-        });
-    }
+    private static Label LabelAt(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, TextAlign align) =>
+        AddLabel(new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) }, text, size, fontSize, Cream, align);
 
     private static (Button, Label) ButtonAt(Entity parent, string name, string text, Vec2 at, string key, bool interactable)
     {

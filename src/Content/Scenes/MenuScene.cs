@@ -1,5 +1,6 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
+using static StoneAndFrost.Content.Scenes.WidgetParts;
 
 namespace StoneAndFrost.Content.Scenes;
 
@@ -316,17 +317,6 @@ public static class MenuScene
     }
 
     private static Label Text(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, Color color,
-        TextAlign align = TextAlign.Center, bool bold = true)
-    {
-        var e = new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) };
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Size = size;
-            l.FontSize = fontSize;
-            l.Align = align;
-            l.Bold = bold;
-            l.Color = color;
-        });
-    }
+        TextAlign align = TextAlign.Center, bool bold = true) =>
+        AddLabel(new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) }, text, size, fontSize, color, align, bold);
 }

@@ -1,6 +1,7 @@
 using StoneAndFrost.Content.Animation;
 using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Engine;
+using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Currencies;
@@ -379,29 +380,9 @@ public static class RunProgression
         });
     }
 
-    private static Image Image(Entity parent, string name, string key, Vec2 at, Vec2 size, Color color, bool raycast = false)
-    {
-        var e = new Entity(name, parent) { Position = new Vec3(at.X, at.Y) };
-        return e.AddComponent<Image>(i =>
-        {
-            i.SpriteKey = key;
-            i.Size = size;
-            i.Color = color;
-            i.RaycastTarget = raycast;
-        });
-    }
+    private static Image Image(Entity parent, string name, string key, Vec2 at, Vec2 size, Color color, bool raycast = false) =>
+        AddImage(new Entity(name, parent) { Position = new Vec3(at.X, at.Y) }, key, size, color, raycast);
 
-    private static Label Text(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, Color color, TextAlign align = TextAlign.Center)
-    {
-        var e = new Entity(name, parent) { Position = new Vec3(at.X, at.Y) };
-        return e.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Size = size;
-            l.FontSize = fontSize;
-            l.Align = align;
-            l.Bold = true;
-            l.Color = color;
-        });
-    }
+    private static Label Text(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, Color color, TextAlign align = TextAlign.Center) =>
+        AddLabel(new Entity(name, parent) { Position = new Vec3(at.X, at.Y) }, text, size, fontSize, color, align);
 }

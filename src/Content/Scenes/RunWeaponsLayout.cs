@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Animation;
 using StoneAndFrost.Engine;
+using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.UI.Ceilings;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -49,9 +50,9 @@ public static class RunWeaponsLayout
     {
         var block = Block(root, "Power", PowerLeft, PowerWidth);
         float labelX = PowerLeft + 88f;
-        AddLabel(block, "Title", new Vec3(labelX, 188f), new Vec2(160f, 36f), "POWER", 30f, TextColor, bold: true);
-        Label count = AddLabel(block, "Free", new Vec3(labelX, 118f), new Vec2(160f, 80f), "0", 68f, PowerColor, bold: true);
-        AddLabel(block, "Free Caption", new Vec3(labelX, 58f), new Vec2(170f, 28f), "cells free", 20f, DimText);
+        LabelAt(block, "Title", new Vec3(labelX, 188f), new Vec2(160f, 36f), "POWER", 30f, TextColor, bold: true);
+        Label count = LabelAt(block, "Free", new Vec3(labelX, 118f), new Vec2(160f, 80f), "0", 68f, PowerColor, bold: true);
+        LabelAt(block, "Free Caption", new Vec3(labelX, 58f), new Vec2(170f, 28f), "cells free", 20f, DimText);
 
         var cells = new Entity[PowerCells];
         float y = BandBottom + 20f + PowerCellHeight / 2f + 20f;
@@ -64,9 +65,9 @@ public static class RunWeaponsLayout
                 new Vec2(PowerCellWidth - 8f, PowerCellHeight - 8f), PowerColor);
             cells[i] = cell;
         }
-        Label hint = AddLabel(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
+        Label hint = LabelAt(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
             "Drag a bar up to power it, down to free the cell. Time slows while you hold.", 21f, DimText);
-        Label slow = AddLabel(block, "Slow", hint.Entity.Position, new Vec2(780f, 34f),
+        Label slow = LabelAt(block, "Slow", hint.Entity.Position, new Vec2(780f, 34f),
             "SLOW MOTION  x1/4  -  let go to resume", 22f, new Color(0.55f, 0.85f, 1f, 1f), bold: true);
         block.AddComponent<RunWeaponsSlowBadge>(b =>
         {
@@ -85,7 +86,7 @@ public static class RunWeaponsLayout
     private static Entity?[] BuildPanels(Entity root, EqPower power, List<AttributeLockParts> locks)
     {
         Entity block = Block(root, "Attributes", PanelLeft, PanelWidth);
-        var hint = AddLabel(block, "Empty Hint", new Vec3(PanelLeft + PanelWidth / 2f, 117f), new Vec2(PanelWidth - 40f, 40f),
+        var hint = LabelAt(block, "Empty Hint", new Vec3(PanelLeft + PanelWidth / 2f, 117f), new Vec2(PanelWidth - 40f, 40f),
             "Pick a weapon card to fill a slot", 26f, DimText);
         hint.Entity.AddComponent<RunWeaponsHint>();
 
@@ -113,7 +114,7 @@ public static class RunWeaponsLayout
         // The column itself is what a press has to hit: everything drawn on it lets the ray through.
         AddImage(control, "ui.panel", new Vec2(ControlWidth, ControlHeight), ColumnColor, raycast: true);
         // The ceiling provider names the control through the first label below it.
-        AddLabel(control, "Name", new Vec3(x, ControlBottom + ControlHeight - 18f), new Vec2(ControlWidth - 6f, 30f), "", 21f, TextColor, bold: true);
+        LabelAt(control, "Name", new Vec3(x, ControlBottom + ControlHeight - 18f), new Vec2(ControlWidth - 6f, 30f), "", 21f, TextColor, bold: true);
 
         var cellsRoot = new Entity("Cells", control) { Position = control.Position };
         var cells = new List<Entity>(CellsPerControl);
@@ -147,8 +148,8 @@ public static class RunWeaponsLayout
         // A locked control stays live (its weapon reads it from the start) but a plate over it takes the presses.
         var plate = new Entity("Locked", control) { Position = new Vec3(x, CellBottom + 84f) };
         AddImage(plate, "ui.panel", new Vec2(ControlWidth - 14f, 172f), new Color(0.06f, 0.07f, 0.11f, 0.92f), raycast: true);
-        AddLabel(plate, "Lock", new Vec3(x, CellBottom + 100f), new Vec2(ControlWidth - 16f, 30f), "LOCKED", 21f, DimText, bold: true);
-        AddLabel(plate, "How", new Vec3(x, CellBottom + 70f), new Vec2(ControlWidth - 16f, 26f), "card unlocks", 16f, DimText);
+        LabelAt(plate, "Lock", new Vec3(x, CellBottom + 100f), new Vec2(ControlWidth - 16f, 30f), "LOCKED", 21f, DimText, bold: true);
+        LabelAt(plate, "How", new Vec3(x, CellBottom + 70f), new Vec2(ControlWidth - 16f, 26f), "card unlocks", 16f, DimText);
         cellsRoot.SetActive(false);
         locks.Add(new AttributeLockParts(lockCard, weapon, attribute, cellsRoot, plate));
     }
@@ -163,7 +164,7 @@ public static class RunWeaponsLayout
         {
             var empty = new Entity($"Empty {k}", block) { Position = new Vec3(cx, TabY(k)) };
             AddImage(empty, "square", new Vec2(TabWidth, TabHeight), new Color(1f, 1f, 1f, 0.06f)).CornerRadius = 10f;
-            AddLabel(empty, "Text", empty.Position, new Vec2(TabWidth, TabHeight), "empty slot", 20f, new Color(1f, 1f, 1f, 0.3f));
+            LabelAt(empty, "Text", empty.Position, new Vec2(TabWidth, TabHeight), "empty slot", 20f, new Color(1f, 1f, 1f, 0.3f));
         }
 
         var barEntity = new Entity("Slot Bar", block);
@@ -184,7 +185,7 @@ public static class RunWeaponsLayout
         tab.AddComponent<Animator>();
         float iconX = cx - TabWidth / 2f + 24f;
         Image icon = AddImage(new Entity("Icon", tab) { Position = new Vec3(iconX, at.Y) }, "", new Vec2(32f, 32f), Color.White);
-        Label text = AddLabel(tab, "Text", new Vec3(cx + 22f, at.Y + 2f), new Vec2(TabWidth - 62f, TabHeight), "", 24f, TextColor,
+        Label text = LabelAt(tab, "Text", new Vec3(cx + 22f, at.Y + 2f), new Vec2(TabWidth - 62f, TabHeight), "", 24f, TextColor,
             bold: true, align: TextAlign.Left);
         tab.AddComponent<SlotTabAnimation>(a =>
         {
@@ -300,24 +301,7 @@ public static class RunWeaponsLayout
         return block;
     }
 
-    private static Image AddImage(Entity e, string key, Vec2 size, Color color, bool raycast = false) =>
-        e.AddComponent<Image>(i =>
-        {
-            i.SpriteKey = key;
-            i.Size = size;
-            i.Color = color;
-            i.RaycastTarget = raycast;
-        });
-
-    private static Label AddLabel(Entity parent, string name, Vec3 at, Vec2 size, string text, float font, Color color,
+    private static Label LabelAt(Entity parent, string name, Vec3 at, Vec2 size, string text, float font, Color color,
         bool bold = false, TextAlign align = TextAlign.Center) =>
-        new Entity(name, parent) { Position = at }.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.Size = size;
-            l.FontSize = font;
-            l.Color = color;
-            l.Bold = bold;
-            l.Align = align;
-        });
+        AddLabel(new Entity(name, parent) { Position = at }, text, size, font, color, align, bold);
 }

@@ -1,0 +1,28 @@
+using StoneAndFrost.Engine;
+
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>The image and label the scene builders make over and over, with the settings they all give.</summary>
+internal static class WidgetParts
+{
+    public static Image AddImage(Entity e, string key, Vec2 size, Color color, bool raycast = false) =>
+        e.AddComponent<Image>(i =>
+        {
+            i.SpriteKey = key;
+            i.Size = size;
+            i.Color = color;
+            i.RaycastTarget = raycast;
+        });
+
+    public static Label AddLabel(Entity e, string text, Vec2 size, float fontSize, Color color,
+        TextAlign align = TextAlign.Center, bool bold = true) =>
+        e.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.Size = size;
+            l.FontSize = fontSize;
+            l.Color = color;
+            l.Bold = bold;
+            l.Align = align;
+        });
+}
