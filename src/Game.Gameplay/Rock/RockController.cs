@@ -15,7 +15,7 @@ namespace StoneAndFrost.Gameplay.Rock;
 /// A thrown stone: flies a spinning arc toward the right of the screen and hurts the first enemy, shield or push
 /// object it touches; with nothing in the way it lands at the end of its path.
 /// </summary>
-public sealed class RockController : Component, IFlightPassHook
+public sealed class RockController : Component, IFlightPassHook, IFlying
 {
     public const int WeaponIndex = 0;
     private const int PathCount = 20;
@@ -37,7 +37,8 @@ public sealed class RockController : Component, IFlightPassHook
 
     private Collider2D? _collider;
     private FlightPath _path = new(PathCount + 2);
-    private Flight? _flight;
+    private FlightTask? _flight;
+    private Vec3 _start;
     private float _angle;
     private float _speed;
     private float _rotSpeed;
@@ -70,7 +71,7 @@ public sealed class RockController : Component, IFlightPassHook
     {
         _path = new FlightPath(PathCount + 2);
         // Built with the clone, so a pooled shot's first flight allocates nothing.
-        _flight = new Flight(this);
+        _flight = new FlightTask(this);
     }
 
     protected override void OnEnable()
@@ -100,23 +101,18 @@ public sealed class RockController : Component, IFlightPassHook
         if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
         _range = range;
         _angle = angle;
-        _currentTask = StartTask(FollowCurvePath(start, angle));
-    }
-
-    private IEnumerator FollowCurvePath(Vec3 start, float angle)
-    {
+        _start = start;
         // One flight object per rock, reused by every throw: an iterator would be allocated per rock thrown.
-        if (_flight == null || _flight.InUse) _flight = new Flight(this);
-        _flight.Begin(start, angle);
-        return _flight;
+        if (_flight == null || _flight.InUse) _flight = new FlightTask(this);
+        _currentTask = StartTask(_flight.Begin());
     }
 
-    private void BeginFlight(Vec3 start, float angle)
+    void IFlying.BeginFlight()
     {
         _bounds.GetScreenBounds();
         Weapon rock = Rock;
         float? groundY = _groundPoint != null ? _groundPoint.Position.Y : null;
-        CurvePoints.EvaluateRockCurvePoints(start, angle, PathCount, _minX, _bounds.BorderX, _range, groundY,
+        CurvePoints.EvaluateRockCurvePoints(_start, _angle, PathCount, _minX, _bounds.BorderX, _range, groundY,
             rock.BaseVelocityY, _multiplier, rock.BaseCurve, _path.Raw);
         _path.Resample(PathCount);
         _speed = rock.BaseSpeed * Rng.Range(0.8f, 1.2f);
@@ -124,7 +120,7 @@ public sealed class RockController : Component, IFlightPassHook
     }
 
     /// <summary>One frame of flight; false once the flight is over.</summary>
-    private bool FlyStep()
+    bool IFlying.FlyStep()
     {
         StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
         if (step == StepResult.Aborted) return false;
@@ -135,46 +131,6 @@ public sealed class RockController : Component, IFlightPassHook
             return false;
         }
         return true;
-    }
-
-    /// <summary>The flight as a task: the set-up on its first step, then a step a frame.</summary>
-    private sealed class Flight : IEnumerator, IDisposable
-    {
-        private readonly RockController _rock;
-        private Vec3 _start;
-        private float _angle;
-        private bool _begun;
-
-        public Flight(RockController rock) => _rock = rock;
-
-        public bool InUse { get; private set; }
-
-        public object? Current => null;
-
-        public void Begin(Vec3 start, float angle)
-        {
-            _start = start;
-            _angle = angle;
-            _begun = false;
-            InUse = true;
-        }
-
-        public bool MoveNext()
-        {
-            if (!InUse) return false;
-            if (!_begun)
-            {
-                _begun = true;
-                _rock.BeginFlight(_start, _angle);
-            }
-            if (_rock.FlyStep()) return true;
-            InUse = false;
-            return false;
-        }
-
-        public void Reset() => _begun = false;
-
-        public void Dispose() => InUse = false;
     }
 
     PassResult IFlightPassHook.OnPass(Vec3 nextPoint)

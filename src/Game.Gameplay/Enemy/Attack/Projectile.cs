@@ -10,7 +10,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// An enemy's lobbed shot: a fixed arc, one unit high, to the aim point it was given. It always hits: the damage is
 /// dealt when the path ends, with no collision test, and the flight goes on through pauses.
 /// </summary>
-public sealed class Projectile : Component, IFlightPassHook
+public sealed class Projectile : Component, IFlightPassHook, IFlying
 {
     private const int RawCount = 120;
     private const int PathCount = 60;
@@ -22,13 +22,13 @@ public sealed class Projectile : Component, IFlightPassHook
     public float Damage;
 
     private FlightPath _path = new(RawCount + 2);
-    private Flight? _flight;
+    private FlightTask? _flight;
 
     protected override void OnCloned()
     {
         _path = new FlightPath(RawCount + 2);
         // Built with the clone, so a pooled shot's first flight allocates nothing.
-        _flight = new Flight(this);
+        _flight = new FlightTask(this);
     }
 
     /// <summary>Shows the look of chapter <paramref name="index"/>, or the last look there is.</summary>
@@ -42,59 +42,23 @@ public sealed class Projectile : Component, IFlightPassHook
     /// <summary>The flight as a task. The object is this projectile's own, reused by every shot (an iterator per shot allocated).</summary>
     public IEnumerator Fire()
     {
-        if (_flight == null || _flight.InUse) _flight = new Flight(this);
-        _flight.Begin();
-        return _flight;
+        if (_flight == null || _flight.InUse) _flight = new FlightTask(this);
+        return _flight.Begin();
     }
 
-    private void BeginFlight()
+    void IFlying.BeginFlight()
     {
         CurvePoints.EvaluateEnemyProjectileCurvePoints(Entity.Position, PlayerPos, RawCount, _path.Raw);
         _path.Resample(PathCount);
     }
 
     /// <summary>One frame of flight; false once it has landed.</summary>
-    private bool FlyStep()
+    bool IFlying.FlyStep()
     {
         if (_path.StepCarryOver(Entity, Speed * Time.DeltaTime, this) != StepResult.Finished) return true;
         Player?.GetDamage(Damage);
         PoolEvents.SendToPool!(ProjectileLaunch.PoolName, Entity);
         return false;
-    }
-
-    private sealed class Flight : IEnumerator, IDisposable
-    {
-        private readonly Projectile _shot;
-        private bool _begun;
-
-        public Flight(Projectile shot) => _shot = shot;
-
-        public bool InUse { get; private set; }
-
-        public object? Current => null;
-
-        public void Begin()
-        {
-            _begun = false;
-            InUse = true;
-        }
-
-        public bool MoveNext()
-        {
-            if (!InUse) return false;
-            if (!_begun)
-            {
-                _begun = true;
-                _shot.BeginFlight();
-            }
-            if (_shot.FlyStep()) return true;
-            InUse = false;
-            return false;
-        }
-
-        public void Reset() => _begun = false;
-
-        public void Dispose() => InUse = false;
     }
 
     PassResult IFlightPassHook.OnPass(Vec3 nextPoint)
