@@ -33,7 +33,7 @@ public static class MenuScene
     private const float CardWidth = 300f, CardHeight = 236f, CardStep = 330f, CardsY = 560f, CardsX = 1060f;
     private const float SmallWidth = 250f, SmallHeight = 96f, SmallStep = 280f, SmallY = 375f;
 
-    public static void Build(SceneArgs args)
+    public static void Build(SceneArgs _)
     {
         // Whatever the last scene left (a control held at a load, a pause), the title plays at normal speed.
         Time.TimeScale = 1f;

@@ -145,7 +145,7 @@ public class MenuSceneTests
     [InlineData("shop", "Shop")]
     public void An_entry_whose_scene_exists_is_live_and_loads_it(string scene, string entry)
     {
-        var host = Open(extraScenes: s => s.Register(scene, _ => new Entity("Built " + scene)));
+        var host = Open(extraScenes: s => s.Register(scene, args => _ = new Entity("Built " + scene)));
         Button b = ButtonNamed(entry + " Button");
         Assert.True(b.Interactable);
         Assert.Null(World.Current.Find(entry + " Note"));

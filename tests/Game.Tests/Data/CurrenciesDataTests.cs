@@ -9,7 +9,7 @@ public sealed class CurrenciesDataTests : IDisposable
 
     public void Dispose()
     {
-        new HeadlessHost();
+        _ = new HeadlessHost();
         if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 
