@@ -16,6 +16,7 @@ if (options.Help)
 }
 try
 {
+    if (options.SoakHours != null) return SoakRunner.Run(options, Console.Out, Console.Error);
     return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
 }
 catch (ContentException e)

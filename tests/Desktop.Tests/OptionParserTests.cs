@@ -47,6 +47,16 @@ public class OptionParserTests
         Assert.True(r.Options!.Autoplay);
     }
 
+    [Theory]
+    [InlineData("--soak", "2")]
+    [InlineData("--soak", "0.25", "--headless", "--seed", "4", "--data-dir", "/tmp/s")]
+    public void A_soak_needs_only_its_hours(params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.NotNull(r.Options!.SoakHours);
+    }
+
     [Fact]
     public void Help_wins_over_other_checks()
     {
@@ -75,6 +85,10 @@ public class OptionParserTests
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--soak must be more than 0 and at most 1000 hours, got 0", "--soak", "0")]
+    [InlineData("--soak expects hours as a number, got 'long'", "--soak", "long")]
+    [InlineData("--soak plays from the menu", "--soak", "1", "--autoplay")]
+    [InlineData("--soak plays from the menu", "--soak", "1", "--scene", "run")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
     {

@@ -42,7 +42,7 @@ public static class RunProgression
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
     public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar, IEnumerable<AttributeUnlockValues>? attributes)
     {
-        ProgressionData data = LoadProgression(ctx.Chapter, waves.WaveCount);
+        ProgressionData data = LoadProgression(ctx.Chapter, waves.WaveCount, ctx.ContentDirectory);
         Entity root = new("Run Progression", ctx.CanvasRoot);
 
         // Counters first so that everything else draws over them.

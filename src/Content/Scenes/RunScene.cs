@@ -11,9 +11,13 @@ public static class RunScene
 {
     public const string Name = "run";
 
+    /// <summary>Scene argument naming the directory of authored files to build from (the shipped one when absent).</summary>
+    public const string ContentArg = "content";
+
     public static void Build(SceneArgs args)
     {
-        var ctx = new RunSceneContext(args, GameAssets.Load(GameAssets.DefaultDirectory));
+        string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
+        var ctx = new RunSceneContext(args, GameAssets.Load(content), content);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         World.Current.Tasks.Reserve(tasks: 512, owners: 1024);

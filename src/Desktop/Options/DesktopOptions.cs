@@ -16,5 +16,7 @@ public sealed class DesktopOptions
     public bool Unpaused { get; set; }
     /// <summary>A scripted player plays the run and prints a one-line summary at its end.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>Simulated hours of runs played back to back headless, checked for errors and growth.</summary>
+    public float? SoakHours { get; set; }
     public bool Help { get; set; }
 }

@@ -21,12 +21,14 @@ public static class OptionParser
           --unpaused          start gameplay scenes unpaused (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds
+          --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
+                              menu, with random clicks; report every hour; fail on errors or growth
           --help              show this help
         """;
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--soak", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -69,6 +71,7 @@ public static class OptionParser
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
                     "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),
                     "--fixed-dt" => Seconds(name, value, s => o.FixedDelta = s),
+                    "--soak" => Hours(name, value, h => o.SoakHours = h),
                     _ => null,
                 };
             }
@@ -76,8 +79,12 @@ public static class OptionParser
         }
         if (o.Help) return OptionParseResult.Success(o);
         if (o.Headless && o.ScreenshotPath != null) return OptionParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
-        // An autoplayed run ends by itself (or at its frame cap).
-        if (o.Headless && o.Frames == null && !o.Autoplay) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
+        if (o.SoakHours != null && (o.Autoplay || o.Frames != null || o.ScreenshotPath != null || o.Scene != null))
+        {
+            return OptionParseResult.Failure("--soak plays from the menu for its hours; it takes no --autoplay, --frames, --screenshot or --scene");
+        }
+        // An autoplayed run ends by itself (or at its frame cap), and a soak at its hours.
+        if (o.Headless && o.Frames == null && !o.Autoplay && o.SoakHours == null) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
         return OptionParseResult.Success(o);
     }
 
@@ -111,6 +118,15 @@ public static class OptionParser
         if (n < min || n > max)
             return max == int.MaxValue ? $"{name} must be at least {min}, got {n}" : $"{name} must be between {min} and {max}, got {n}";
         set(n);
+        return null;
+    }
+
+    private static string? Hours(string name, string value, Action<float> set)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) || !float.IsFinite(h))
+            return $"{name} expects hours as a number, got '{value}'";
+        if (h <= 0f || h > 1000f) return $"{name} must be more than 0 and at most 1000 hours, got {value}";
+        set(h);
         return null;
     }
 
