@@ -1,3 +1,4 @@
+using StoneAndFrost.Data.Settings;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Core;
@@ -42,6 +43,8 @@ public sealed class HitFlashEffect : Component
 
     public void OnHit()
     {
+        // Players who turned the flash off get neither the tint nor the squash.
+        if (!GameSettings.HitFlash) return;
         _lastHitTime = Time.GameTime;
         _flashPending = true;
         _c = true;

@@ -1,0 +1,10 @@
+namespace StoneAndFrost.Desktop.Audio;
+
+/// <summary>The shapes an oscillator can take.</summary>
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
