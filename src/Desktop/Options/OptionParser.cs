@@ -21,12 +21,13 @@ public static class OptionParser
           --unpaused          start gameplay scenes unpaused (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds
+          --mute              no sound: the audio device is not opened (the saved volumes stay)
           --help              show this help
         """;
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -50,12 +51,13 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--headless" or "--unpaused" or "--autoplay")
+            if (name is "--help" or "--headless" or "--unpaused" or "--autoplay" or "--mute")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
                 else if (error == null && name == "--headless") o.Headless = true;
                 else if (error == null && name == "--autoplay") o.Autoplay = true;
+                else if (error == null && name == "--mute") o.Mute = true;
                 else if (error == null) o.Unpaused = true;
             }
             else

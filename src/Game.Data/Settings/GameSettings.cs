@@ -52,10 +52,15 @@ public static class GameSettings
     /// <summary>Sets a value (clamped to its range), saves it and applies what the game itself applies (the volumes).</summary>
     public static void Set(SettingId id, int value)
     {
+        Preview(id, value);
+        Prefs.SetInt(_entries[(int)id].Key, _values[(int)id]);
+    }
+
+    /// <summary>Applies a value without saving it (a slider being dragged); <see cref="Set"/> saves it once let go.</summary>
+    public static void Preview(SettingId id, int value)
+    {
         SettingEntry e = _entries[(int)id];
-        value = Math.Clamp(value, e.Min, e.Max);
-        _values[(int)id] = value;
-        Prefs.SetInt(e.Key, value);
+        _values[(int)id] = Math.Clamp(value, e.Min, e.Max);
         if (id <= SettingId.MusicVolume) ApplyVolumes();
     }
 

@@ -1,6 +1,6 @@
-using static StoneAndFrost.Desktop.Audio.Synth;
+using static StoneAndFrost.Desktop.Sound.Synth;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>The run's big moments: the boss warning, victory and defeat.</summary>
 public static class JingleSounds

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>The shapes an oscillator can take.</summary>
 public enum Wave

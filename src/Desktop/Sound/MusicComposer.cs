@@ -1,6 +1,6 @@
-using static StoneAndFrost.Desktop.Audio.Synth;
+using static StoneAndFrost.Desktop.Sound.Synth;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>
 /// Plays a <see cref="TrackDesign"/> into one seamless loop: bass, a pad, an arpeggio, a drawn melody and drums.

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>
 /// How one looping piece goes: tempo, key and mode, a four-bar chord progression (scale degrees, played twice), the

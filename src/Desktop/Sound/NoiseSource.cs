@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>Seeded white noise in [-1, 1]: the same seed gives the same samples on every start.</summary>
 public struct NoiseSource

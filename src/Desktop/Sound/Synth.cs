@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>
 /// The few generators and filters the game's sounds are made of: oscillators swept in pitch, filtered noise and

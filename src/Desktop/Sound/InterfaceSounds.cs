@@ -1,6 +1,6 @@
-using static StoneAndFrost.Desktop.Audio.Synth;
+using static StoneAndFrost.Desktop.Sound.Synth;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>The interface's sounds: buttons, cards, the level-up, the attribute bars and the slow motion of a drag.</summary>
 public static class InterfaceSounds

@@ -1,6 +1,6 @@
 using StoneAndFrost.Data.Sounds;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>The menu's piece and one per chapter, each in the mood of its scenery.</summary>
 public static class MusicBook

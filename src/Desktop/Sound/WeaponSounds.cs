@@ -1,6 +1,6 @@
-using static StoneAndFrost.Desktop.Audio.Synth;
+using static StoneAndFrost.Desktop.Sound.Synth;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>A throw and an impact per weapon family, each family with its own material: stone, bone, wood, bees, ice.</summary>
 public static class WeaponSounds

@@ -1,6 +1,6 @@
 using StoneAndFrost.Data.Sounds;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>Every sound effect, made at start-up from its recipe: the same seed gives the same samples on every start.</summary>
 public static class SoundBank

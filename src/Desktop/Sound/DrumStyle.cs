@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>The beat under a piece.</summary>
 public enum DrumStyle

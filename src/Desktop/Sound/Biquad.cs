@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>A two-pole filter (the usual cookbook forms); coefficients can change between samples for sweeps.</summary>
 public struct Biquad

@@ -1,6 +1,6 @@
-using static StoneAndFrost.Desktop.Audio.Synth;
+using static StoneAndFrost.Desktop.Sound.Synth;
 
-namespace StoneAndFrost.Desktop.Audio;
+namespace StoneAndFrost.Desktop.Sound;
 
 /// <summary>What the fight itself sounds like: enemies hit and falling, the hero hurt, gold and diamonds coming in.</summary>
 public static class FightSounds
