@@ -39,6 +39,8 @@ public sealed class HitFlashEffect : Component
     protected override void Awake()
     {
         if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
+        // The settings are set up here, at the latest, not by the first hit of a fight.
+        _ = GameSettings.HitFlash;
     }
 
     public void OnHit()
