@@ -23,7 +23,7 @@ public sealed class SettingsPageTests : IDisposable
         Audio.Mixer.Output = _sound;
         GameSettings.Load();
         SceneCatalog.RegisterAll(_host.World.Scenes);
-        _host.World.Scenes.Register("level", _ => new Entity("Level"));
+        _host.World.Scenes.Register("level", _ => new Entity("Level").AddComponent<Camera>());
         var page = new SettingsPage(on => { _fullscreen.Add(on); GameSettings.SetOn(SettingId.Fullscreen, on); });
         _frames = new HostFrames(_host.World, new PendingInput(), 1f / 60f, settings: page);
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using StoneAndFrost.Data.Settings;
+using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
@@ -63,6 +64,8 @@ public sealed class WindowSettings
     {
         if (!_unsaved) return;
         _unsaved = false;
+        // One write for both sides: a size is saved whole or not at all.
+        using PrefsBatch batch = Prefs.Batch();
         GameSettings.Set(SettingId.WindowWidth, _width);
         GameSettings.Set(SettingId.WindowHeight, _height);
     }

@@ -4,7 +4,7 @@ using StoneAndFrost.Desktop.Hosting;
 using StoneAndFrost.Engine;
 using Rectangle = Raylib_cs.Rectangle;
 using Color = StoneAndFrost.Engine.Color;
-using Image = StoneAndFrost.Engine.Image;
+using Image = StoneAndFrost.Engine.Widgets.Image;
 
 namespace StoneAndFrost.Desktop.Rendering;
 

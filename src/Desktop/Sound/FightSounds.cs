@@ -41,7 +41,7 @@ public static class FightSounds
     }
 
     // A coin: a bright ting and its fifth just after.
-    public static float[] GoldArrive(int seed)
+    public static float[] GoldArrive(int _)
     {
         float[] b = Buffer(0.3f);
         Bell(b, 0f, 1568f, 0.045f, 0.6f);

@@ -51,7 +51,7 @@ public static class InterfaceSounds
     }
 
     // A tiny tick per level a bar moves.
-    public static float[] AttributeStep(int seed)
+    public static float[] AttributeStep(int _)
     {
         float[] b = Buffer(0.05f);
         Tone(b, 0f, 0.05f, _ => 1320f, Wave.Sine, Perc(0.001f, 0.008f), 1f);

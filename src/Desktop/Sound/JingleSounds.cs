@@ -6,7 +6,7 @@ namespace StoneAndFrost.Desktop.Sound;
 public static class JingleSounds
 {
     // A war horn, twice: two low detuned saws swelling through a darkening filter.
-    public static float[] BossWarning(int seed)
+    public static float[] BossWarning(int _)
     {
         float[] b = Buffer(1.9f);
         for (int k = 0; k < 2; k++)
@@ -35,7 +35,7 @@ public static class JingleSounds
     }
 
     // Defeat: a slow, falling minor line with a wavering voice.
-    public static float[] Defeat(int seed)
+    public static float[] Defeat(int _)
     {
         float[] b = Buffer(1.8f);
         float[] line = { 67f, 65f, 63f };

@@ -23,11 +23,11 @@ internal static partial class QuietStdErr
             int sink = Open("/dev/null", WriteOnly);
             if (sink < 0 || Dup2(sink, StdErr) < 0)
             {
-                if (sink >= 0) Close(sink);
-                Close(saved);
+                if (sink >= 0) _ = Close(sink);
+                _ = Close(saved);
                 return -1;
             }
-            Close(sink);
+            _ = Close(sink);
             return saved;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -39,8 +39,8 @@ internal static partial class QuietStdErr
     public static void Restore(int saved)
     {
         if (saved < 0) return;
-        Dup2(saved, StdErr);
-        Close(saved);
+        _ = Dup2(saved, StdErr);
+        _ = Close(saved);
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "dup")]

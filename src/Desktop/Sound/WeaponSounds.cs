@@ -63,7 +63,7 @@ public static class WeaponSounds
     }
 
     // A hive lobbed: a soft pop, then a swarm's buzz swelling.
-    public static float[] BeesThrow(int seed)
+    public static float[] BeesThrow(int _)
     {
         float[] b = Buffer(0.42f);
         Tone(b, 0f, 0.06f, Glide(500f, 220f, 0.05f), Wave.Sine, Perc(0.002f, 0.02f), 0.6f);

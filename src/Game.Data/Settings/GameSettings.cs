@@ -70,6 +70,8 @@ public static class GameSettings
     public static void Load()
     {
         List<string>? problems = null;
+        // Defaults written back over bad entries go to disk in one write.
+        using PrefsBatch batch = Prefs.Batch();
         for (int i = 0; i < _entries.Length; i++)
         {
             SettingEntry e = _entries[i];
@@ -97,12 +99,6 @@ public static class GameSettings
             Log.Warning(LastProblem);
         }
         ApplyVolumes();
-    }
-
-    /// <summary>Puts every setting back to its default and saves that.</summary>
-    public static void RestoreDefaults()
-    {
-        for (int i = 0; i < _entries.Length; i++) Set((SettingId)i, _entries[i].Default);
     }
 
     private static void ApplyVolumes()

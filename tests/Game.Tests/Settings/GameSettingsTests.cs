@@ -61,7 +61,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, Prefs.FileName),
-            """{ "Diamond": 42, "Settings.MusicVolume": 500, "Settings.WindowHeight": -3, "Settings.HitFlash": 7, "Settings.MasterVolume": 55 }""");
+            """{ "Diamond": 42, "Settings.MusicVolume": 500, "Settings.WindowHeight": 99999, "Settings.HitFlash": 7, "Settings.MasterVolume": 55 }""");
         var warnings = new List<string>();
         var host = new HeadlessHost(dataDirectory: _dir);
         Log.Sink = (level, m) => { if (level >= LogLevel.Warning) warnings.Add(m); };
@@ -76,7 +76,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Same(message, GameSettings.LastProblem);
         Assert.Contains(Prefs.FilePath!, message);
         Assert.Contains("music volume was 500, not 0 to 100", message);
-        Assert.Contains("window height was -3", message);
+        Assert.Contains("window height was 99999, not 180 to 16384", message);
         Assert.Contains("hit flash was 7", message);
 
         // The defaults were written back: the next start is quiet.
