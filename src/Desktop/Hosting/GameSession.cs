@@ -32,7 +32,7 @@ public sealed class GameSession
             exitCode = 1;
             return null;
         }
-        string dataDir = options.DataDirectory ?? DataDirectory.Default();
+        string dataDir = DataDirectory.For(options);
         HeadlessHost host;
         try
         {
