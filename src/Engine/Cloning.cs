@@ -26,7 +26,7 @@ internal static class Cloning
             FieldInfo f = fields[i];
             object? v = f.GetValue(c);
             if (v == null) continue;
-            object? nv = RemapValue(v, f.FieldType, map);
+            object? nv = RemapValue(v, map);
             if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
         }
     }
@@ -40,7 +40,7 @@ internal static class Cloning
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Stack<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only the collection types kept above are constructed.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only List<T>.Capacity is read, kept above.")]
-    private static object? RemapValue(object v, Type declared, Dictionary<object, object> map)
+    private static object? RemapValue(object v, Dictionary<object, object> map)
     {
         if (v is Entity or Component) return map.TryGetValue(v, out object? m) ? m : v;
         Type t = v.GetType();

@@ -26,11 +26,11 @@ public static class AppIcon
         return ok ? null : $"could not write '{path}'";
     }
 
-    private static unsafe void WithImage(byte[] pixels, int size, Action<Image> use)
+    private static unsafe void WithImage(byte[] pixels, int size, Action<Raylib_cs.Image> use)
     {
         fixed (byte* p = pixels)
         {
-            use(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            use(new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 }
