@@ -109,7 +109,13 @@ and start it again."
 
 licences() {
   local rid=$1 dir=$2 pack
-  pack="$packages/microsoft.netcore.app.runtime.$rid/$(runtime_version "$dir")"
+  local runtime sdk_packs
+  runtime=$(runtime_version "$dir")
+  pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
+  # An SDK that carries the runtime pack itself keeps it among its packs instead.
+  sdk_packs="$(dirname "$(readlink -f "$(command -v dotnet)")")/packs/Microsoft.NETCore.App.Runtime.$rid/$runtime"
+  [ -f "$pack/LICENSE.TXT" ] || pack=$sdk_packs
+  [ -f "$pack/LICENSE.TXT" ] || { echo "error: no runtime pack $rid $runtime to take the .NET licence from" >&2; exit 1; }
   mkdir -p "$dir/licenses"
   cp "$pack/LICENSE.TXT" "$dir/licenses/dotnet-LICENSE.txt"
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dir/licenses/dotnet-THIRD-PARTY-NOTICES.txt"
