@@ -57,5 +57,5 @@ for k, n in counts.items():
     print(f"  {k:9s} #{WANTED[k]:06X}: {share:.2%} of pixels")
     ok &= share >= MIN_SHARE
 if not ok:
-    sys.exit("desktop check FAILED: the capture does not show the game's sky, ground and platform")
-print("desktop check passed")
+    sys.exit("capture check FAILED: the capture does not show the game's sky, ground and platform")
+print("capture check passed")
