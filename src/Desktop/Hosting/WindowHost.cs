@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Desktop.Input;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Desktop.Rendering;
@@ -32,15 +33,33 @@ public static class WindowHost
             Console.Error.WriteLine("error: could not open a window (is a display available? try --headless)");
             return 1;
         }
-        RaylibSoundOutput? sound = null;
         try
         {
             // Escape belongs to the game (pause, back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(60);
-            using var renderer = new Renderer();
-            sound = DesktopSound.Open(options.Mute);
+            AppIcon.SetOnWindow();
+            return Play(options);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            // The window is still open: say there, not only on a console nobody sees, where the report is.
+            CrashScreen.Show(CrashGuard.Report(e, DataDirectory.For(options), Console.Error));
+            return CrashGuard.ExitCode;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(DesktopOptions options)
+    {
+        using var renderer = new Renderer();
+        RaylibSoundOutput? sound = DesktopSound.Open(options.Mute);
+        try
+        {
             Letterbox view = CurrentView();
             GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code, sound);
             if (session == null) return code;
@@ -55,7 +74,6 @@ public static class WindowHost
             // Nothing may play on a closed device.
             Audio.Mixer.Output = new SilentSoundOutput();
             sound?.Dispose();
-            Raylib.CloseWindow();
         }
     }
 
