@@ -18,5 +18,10 @@ public sealed class DesktopOptions
     public bool Autoplay { get; set; }
     /// <summary>Simulated hours of runs played back to back headless, checked for errors and growth.</summary>
     public float? SoakHours { get; set; }
+    /// <summary>No sound at all: the audio device is not opened and the saved volumes are left as they are.</summary>
+    public bool Mute { get; set; }
+    /// <summary>Paint the icon into this PNG and quit, with no window.</summary>
+    public string? WriteIconPath { get; set; }
+    public bool Version { get; set; }
     public bool Help { get; set; }
 }
