@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,12 +11,17 @@ namespace StoneAndFrost.Tools.Soak;
 /// </summary>
 public sealed class HubCensus
 {
+    // A release build trims only the base library (partial trimming): every type and field of the game's own
+    // assemblies is there for the census to find.
+    private const string Untrimmed = "The game's assemblies are not trimmed; only the base library is.";
+
     private readonly List<FieldInfo> _hubs = new();
 
     /// <summary>
     /// Looks the hubs up once, in the assemblies whose names start with <paramref name="prefix"/>: those loaded and
     /// those they reference, so that a hub of a scene not built yet is counted from the start.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Untrimmed)]
     public HubCensus(string prefix = "StoneAndFrost.")
     {
         var pending = new Queue<Assembly>();
@@ -37,6 +43,7 @@ public sealed class HubCensus
 
     private static bool IsGame(AssemblyName name, string prefix) => name.Name?.StartsWith(prefix, StringComparison.Ordinal) == true;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Untrimmed)]
     private void AddHubs(Assembly assembly)
     {
         Type[] types;
@@ -65,6 +72,7 @@ public sealed class HubCensus
         return count;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Untrimmed)]
     private void AddHubs(Type type)
     {
         // Lambdas cached by the compiler are not hubs.
