@@ -56,7 +56,7 @@ public sealed class SoakRunner
     private double _hourMaxMs;
     private bool _runHandled;
     private int _dragFrames;
-    private int _runs, _won, _lost, _errors, _hour;
+    private int _runs, _won, _lost, _hour;
 
     public SoakRunner(HeadlessHost host, int seed, TextWriter output)
     {
@@ -94,7 +94,6 @@ public sealed class SoakRunner
         {
             if (level >= LogLevel.Warning) error.WriteLine($"[{level}] {message}");
             if (level < LogLevel.Error) return;
-            _errors++;
             _failure ??= "an error was logged: " + message;
         };
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
