@@ -46,6 +46,7 @@ internal static class EnemyDataValidator
             {
                 problems.Add(Field(at, nameof(Enemy.Name)), $"expected \"{enemyClass}\", the class at this place in the list, found \"{e.Name}\"");
             }
+            ValidateStrategies(e, enemyClass, at, problems);
             ValidateCurve(e.BounceBehavior, Field(at, nameof(Enemy.BounceBehavior)), problems);
 
             string levels = Field(at, nameof(Enemy.LevelStats));
@@ -59,6 +60,25 @@ internal static class EnemyDataValidator
             }
             int levelCount = Math.Min(e.LevelStats.Count, MaxLevels);
             for (int l = 0; l < levelCount; l++) _ranges.Check(e.LevelStats[l], l, Item(levels, l), problems);
+        }
+    }
+
+    // Only the dropper's template is built with a carrier of enemies: its attack drops them and its movement waits
+    // for the carrier to empty, so the dropper needs both, and any other class would fly with no carrier at all.
+    private static void ValidateStrategies(Enemy e, EnumHolder.EnemyClass enemyClass, string at, ContentProblems problems)
+    {
+        bool dropper = enemyClass == EnumHolder.EnemyClass.Dropper;
+        if ((e.AttackType == EnumHolder.EnemyAttackTypes.Dropper) != dropper)
+        {
+            problems.Add(Field(at, nameof(Enemy.AttackType)), dropper
+                ? $"expected Dropper: the dropper drops the enemies it carries, found {e.AttackType}"
+                : "expected Melee or Ranged: only the Dropper class carries enemies to drop, found Dropper");
+        }
+        if ((e.MoveType == EnumHolder.EnMoveTypes.Dropper) != dropper)
+        {
+            problems.Add(Field(at, nameof(Enemy.MoveType)), dropper
+                ? $"expected Dropper: the dropper flies on until its carrier is empty, found {e.MoveType}"
+                : "expected Straight, Bounce or PingPong: only the Dropper class carries enemies to drop, found Dropper");
         }
     }
 
