@@ -230,6 +230,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is damaged")]
     public void A_damaged_save_is_reported_on_the_menu_and_a_sound_one_is_not()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Market;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Ceilings;
 using StoneAndFrost.UI.Slots;
@@ -42,6 +43,8 @@ internal sealed class SlotRig
             weapons[i] = new Weapon { BaseDamage = 10f, BaseFireRate = baseFireRate, BaseSpeed = 9f, BaseCurve = 1.5f, BaseVelocityY = 5f };
         Weapons = new WeaponData { Weapons = weapons };
         FirePoint = new Entity("FirePoint") { Position = new Vec3(-6f, -2f, 0f) };
+        // The hero's hub, as a hero in the scene would answer it: unlocked slots fire from here.
+        PlayerController.GetFirePoint = () => FirePoint;
 
         var canvas = new Entity("Canvas");
         canvas.AddComponent<Canvas>();
@@ -74,8 +77,8 @@ internal sealed class SlotRig
             var cooldown = new Entity("Cooldown", slot, active: false);
             var fills = new List<Image>
             {
-                new Entity("Fill0", cooldown).AddComponent<Image>(),
-                new Entity("Fill1", cooldown).AddComponent<Image>(),
+                new Entity("Fill0", cooldown).AddComponent<Image>(im => im.RaycastTarget = false),
+                new Entity("Fill1", cooldown).AddComponent<Image>(im => im.RaycastTarget = false),
             };
             int index = i;
             Tabs.Add(slot.AddComponent<TabController>(t =>
