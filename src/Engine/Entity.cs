@@ -55,6 +55,9 @@ public sealed class Entity
     /// <summary>Creates a child under this entity, active unless told otherwise.</summary>
     public Entity AddChild(string name, bool active = true) => new(name, this, active);
 
+    /// <summary>The frame time of the world this entity lives in (the current world's for a template).</summary>
+    public Clock Clock => (_world ?? World.Current).Clock;
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool IsTemplate => _world == null;

@@ -15,7 +15,6 @@ public static class ProcessState
 
     public static void ResetAll()
     {
-        Time.Reset();
         Rng.Reset();
         Input.Reset();
         Log.Reset();

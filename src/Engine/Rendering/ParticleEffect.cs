@@ -101,7 +101,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Update()
     {
-        float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float dt = UnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         if (_playing)
         {
             _elapsed += dt;

@@ -88,7 +88,7 @@ public sealed class HitEffect : Component
             if (!_rented) return false;
             if (_time > 0f)
             {
-                _time -= Time.DeltaTime;
+                _time -= _effect!.Clock.DeltaTime;
                 return true;
             }
             Entity effect = _effect!;

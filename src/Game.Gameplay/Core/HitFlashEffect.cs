@@ -42,7 +42,7 @@ public sealed class HitFlashEffect : Component
 
     public void OnHit()
     {
-        _lastHitTime = Time.GameTime;
+        _lastHitTime = Clock.GameTime;
         _flashPending = true;
         _c = true;
     }
@@ -52,14 +52,14 @@ public sealed class HitFlashEffect : Component
         if (!_c) return;
         if (_phase == Phase.None)
         {
-            if (_flashPending && Time.GameTime - _lastHitTime >= _triggerDelay - 1e-6)
+            if (_flashPending && Clock.GameTime - _lastHitTime >= _triggerDelay - 1e-6)
             {
                 _flashPending = false;
                 BeginFlash();
             }
             return;
         }
-        _t += Time.DeltaTime;
+        _t += Clock.DeltaTime;
         float k = Mathf.Clamp01(_t / flashDuration);
         for (int i = 0; i < _bodyParts.Length; i++)
         {

@@ -122,7 +122,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
     /// <summary>One frame of flight; false once the flight is over.</summary>
     bool IFlying.FlyStep()
     {
-        StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
+        StepResult step = _path.StepCarryOver(Entity, _speed * Clock.DeltaTime, this);
         if (step == StepResult.Aborted) return false;
         if (step == StepResult.Finished)
         {
@@ -141,7 +141,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
             StopAllTasks();
             return PassResult.Abort;
         }
-        Entity.Rotation -= _rotSpeed * Time.DeltaTime;
+        Entity.Rotation -= _rotSpeed * Clock.DeltaTime;
         return PassResult.Continue;
     }
 

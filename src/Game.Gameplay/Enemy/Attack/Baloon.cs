@@ -58,7 +58,7 @@ public sealed class Baloon : Component
 
     private void ThrowStep()
     {
-        _timer -= Time.DeltaTime;
+        _timer -= Clock.DeltaTime;
         if (_timer > 0f) return;
         _timer = _attackCooldown;
         if (_rangedThorowers.Count == 0) return;
@@ -71,7 +71,7 @@ public sealed class Baloon : Component
     private void MoveStep()
     {
         Vec3 p = Entity.Position;
-        if ((p - _target).SqrLength > 0.001f) Entity.Position = Vec3.MoveTowards(p, _target, _data!.Speed * Time.DeltaTime);
+        if ((p - _target).SqrLength > 0.001f) Entity.Position = Vec3.MoveTowards(p, _target, _data!.Speed * Clock.DeltaTime);
     }
 
     private static void GetScreenBounds()

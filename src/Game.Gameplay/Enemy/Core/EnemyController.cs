@@ -375,7 +375,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         {
             if (_timer < _owner._slowTime)
             {
-                _timer += Time.DeltaTime;
+                _timer += _owner.Clock.DeltaTime;
                 return true;
             }
             _owner._slowMultiplier = 1f;
