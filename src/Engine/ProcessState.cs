@@ -15,6 +15,8 @@ public static class ProcessState
 
     public static void ResetAll()
     {
+        World.ResetCurrent();
+        Screen.Reset();
         Rng.Reset();
         Input.Reset();
         Log.Reset();

@@ -34,6 +34,9 @@ public sealed class World
     /// <summary>This world's frame time, advanced once per frame and handed to everything that runs here.</summary>
     public Clock Clock { get; } = new();
 
+    // A program start has no world yet: the next host sets one, or the first use makes a default one.
+    internal static void ResetCurrent() => _current = null;
+
     public TaskScheduler Tasks { get; }
     public TweenSystem Tweens { get; }
     public PhysicsWorld Physics { get; }

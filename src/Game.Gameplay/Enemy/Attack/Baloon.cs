@@ -28,7 +28,12 @@ public sealed class Baloon : Component
     [SuppressMessage("Style", "IDE1006", Justification = "Authored name, kept letter for letter.")]
     private static bool initialized;
 
-    static Baloon() => ProcessState.RegisterReset(() => initialized = false);
+    static Baloon() => ProcessState.RegisterReset(static () =>
+    {
+        initialized = false;
+        _borderX = 0f;
+        _borderY = 0f;
+    });
 
     public Vec3 Target => _target;
     public static float BorderX => _borderX;

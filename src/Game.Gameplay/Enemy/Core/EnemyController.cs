@@ -55,7 +55,8 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     // hub itself would: subscribing each enemy would copy the hub's whole list of enemies at every spawn and death.
     private static readonly List<EnemyController> _listeners = new(64);
     private SlowTimer? _slowTimer;
-    private static EnemyController[] _calling = new EnemyController[64];
+    private const int CallingRoom = 64;
+    private static EnemyController[] _calling = new EnemyController[CallingRoom];
     private static readonly Action<List<Entity>> _relay = Relay;
     private static readonly Comparer<EnemyController> _byListenOrder = Comparer<EnemyController>.Create(static (a, b) => a._listenStamp.CompareTo(b._listenStamp));
     private static long _nextListenStamp;
@@ -66,6 +67,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     {
         _listeners.Clear();
         _nextListenStamp = 0;
+        _calling = new EnemyController[CallingRoom];
     });
 
     public float FixedSpeed => (_data?.Speed ?? 0f) * _slowMultiplier;
