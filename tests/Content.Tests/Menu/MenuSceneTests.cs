@@ -255,6 +255,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("damaged")]
     public void Progress_restored_from_a_backup_is_said_on_the_menu_and_shown_in_the_count()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
