@@ -42,6 +42,14 @@ public abstract class Component
     public string Tag => Entity.Tag;
 
     protected internal virtual void Awake() { }
+
+    /// <summary>Set-up: what the component declares it needs is checked, then <see cref="Awake"/> runs.</summary>
+    internal void SetUp()
+    {
+        Wiring.Check(this);
+        Awake();
+    }
+
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }

@@ -104,7 +104,7 @@ public sealed class Entity
             {
                 if (!_activeInHierarchy) return; // a set-up or enable step deactivated us again
                 Component c = _components[i];
-                if (!c._awoken) { c._awoken = true; c.Awake(); }
+                if (!c._awoken) { c._awoken = true; c.SetUp(); }
                 if (_activeInHierarchy) RefreshComponent(c);
             }
         }
@@ -342,11 +342,12 @@ public sealed class Entity
         if (c.Entity != null) throw new InvalidOperationException($"Component {c.GetType().Name} is already on '{c.Entity.Name}'.");
         c.Entity = this;
         _ = c.Overrides; // look the type up now, at build time, not when it first goes live mid-game
+        Wiring.Prepare(c);
         _components.Add(c);
         if (_activeInHierarchy)
         {
             c._awoken = true;
-            c.Awake();
+            c.SetUp();
             if (_activeInHierarchy) RefreshComponent(c);
         }
     }

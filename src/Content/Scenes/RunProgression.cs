@@ -81,7 +81,8 @@ public static class RunProgression
         Entity row = new("Card Row", root, active: false);
         Text(row, "Prompt", "Choose a card", new Vec2(960f, 880f), new Vec2(900f, 60f), 40f, TextColor);
 
-        Entity panelEntity = new("Upgrade Panel", root);
+        // Inactive until the panel and its actions know each other: they are set up together once wired.
+        Entity panelEntity = new("Upgrade Panel", root, active: false);
         CardActions actions = panelEntity.AddComponent<CardActions>(a => a._equalizer = slotBar);
         var cards = new List<UpgradeCard>();
         for (int i = 0; i < 3; i++) cards.Add(BuildCard(row, i, actions));
@@ -100,6 +101,7 @@ public static class RunProgression
         actions._upgradePanel = panel;
         var unlockValues = attributes != null ? new List<AttributeUnlockValues>(attributes) : new List<AttributeUnlockValues>();
         AttributeUnlocker unlocker = panelEntity.AddComponent<AttributeUnlocker>(u => u._attributes = unlockValues);
+        panelEntity.SetActive(true);
 
         // Rewards before the panel: the panel looks them up on its own entity when it is set up.
         var progressEntity = new Entity("Progress", root, active: false);

@@ -120,7 +120,7 @@ internal sealed class ProgressionRig
         });
 
         CardRow = new Entity("Cards", canvas, active: false);
-        var panelEntity = new Entity("Upgrade Panel", canvas);
+        var panelEntity = new Entity("Upgrade Panel", canvas, active: false);
         Actions = panelEntity.AddComponent<CardActions>(a => a._equalizer = SlotBar);
         for (int i = 0; i < 3; i++)
         {
@@ -149,6 +149,7 @@ internal sealed class ProgressionRig
             p._isTutorial = tutorial;
         });
         Actions._upgradePanel = Panel;
+        panelEntity.SetActive(true);
 
         Bar = new Entity("Bar", canvas).AddComponent<Image>(b => b.FillAmount = 0f);
         var progress = new Entity("Progress", canvas, active: false);

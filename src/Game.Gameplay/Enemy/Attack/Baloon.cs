@@ -14,7 +14,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// </summary>
 public sealed class Baloon : Component
 {
-    internal EnemyDataHandler? _handler;
+    internal EnemyDataHandler _handler = null!;
     internal Chapter _chapter;
     internal List<BaloonEnemiesAttack> _rangedThorowers = new();
     private EData? _data;

@@ -21,7 +21,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private const string MoveBool = "Move";
     private const string MoveTweenId = "Move";
 
-    internal EnemyDataHandler? _handler;
+    internal EnemyDataHandler _handler = null!;
     internal Animator? _animator;
     internal Entity? _firePoint;
     internal Chapter _chapter;
