@@ -10,8 +10,8 @@ internal static class MarketDataValidator
     /// <summary>Every weapon attribute sells four steps.</summary>
     public const int PurchasesPerAttribute = 4;
 
-    /// <summary>Attribute levels run from 0 to 9.</summary>
-    public const int MaxLevel = 9;
+    /// <summary>Attribute levels run from 0 to the top level.</summary>
+    public const int MaxLevel = AttributeLevels.Top;
 
     public static void Validate(MarketData data, ContentProblems problems)
     {

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Animation;
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.UI.Ceilings;
@@ -14,7 +15,7 @@ namespace StoneAndFrost.Content.Scenes;
 public static class RunWeaponsLayout
 {
     public const int SlotCount = 5;
-    public const int CellsPerControl = 9;
+    public const int CellsPerControl = AttributeLevels.Top;
     public const int PowerCells = 20;
 
     // Canvas pixels, origin bottom-left.
