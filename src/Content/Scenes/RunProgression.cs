@@ -40,9 +40,14 @@ public static class RunProgression
     }
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
-    public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar, IEnumerable<AttributeUnlockValues>? attributes)
+    public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar, IEnumerable<AttributeUnlockValues>? attributes) =>
+        Build(ctx, waves, slotBar, attributes, LoadProgression(ctx.Chapter, waves.WaveCount));
+
+    /// <summary>The same, from progression data already in memory (made in code, or loaded elsewhere).</summary>
+    /// <param name="tutorial">The tutorial's cards: free, always pressable, no reroll or skip.</param>
+    public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar,
+        IEnumerable<AttributeUnlockValues>? attributes, ProgressionData data, bool tutorial = false)
     {
-        ProgressionData data = LoadProgression(ctx.Chapter, waves.WaveCount);
         Entity root = new("Run Progression", ctx.CanvasRoot);
 
         // Counters first so that everything else draws over them.
@@ -68,6 +73,7 @@ public static class RunProgression
         {
             h._panelData = ctx.Assets.UpgPanelData;
             h._cardPools = Pools(data);
+            h._isTutorial = tutorial;
         });
 
         // The overlay dims the field and holds reroll and skip; the row of cards sits above it.
@@ -85,7 +91,7 @@ public static class RunProgression
         Entity panelEntity = new("Upgrade Panel", root, active: false);
         CardActions actions = panelEntity.AddComponent<CardActions>(a => a._equalizer = slotBar);
         var cards = new List<UpgradeCard>();
-        for (int i = 0; i < 3; i++) cards.Add(BuildCard(row, i, actions));
+        for (int i = 0; i < 3; i++) cards.Add(BuildCard(row, i, actions, tutorial));
         UpgradePanel panel = panelEntity.AddComponent<UpgradePanel>(p =>
         {
             p._cardObject = row;
@@ -97,6 +103,7 @@ public static class RunProgression
             p._handler = handler;
             p._selectionObject = overlay;
             p._rerollButton = rerollComponent;
+            p._isTutorial = tutorial;
         });
         actions._upgradePanel = panel;
         var unlockValues = attributes != null ? new List<AttributeUnlockValues>(attributes) : new List<AttributeUnlockValues>();
@@ -136,10 +143,14 @@ public static class RunProgression
             Unlocker = unlocker,
             Cards = cards,
             Reroll = rerollPress,
+            RerollButton = rerollComponent,
             Skip = skipPress,
             EndGame = endGame,
             WinPanel = win,
             LosePanel = lose,
+            GoldIcon = goldIcon,
+            CardRow = row,
+            Selection = overlay,
             GoldLabel = goldLabel,
             DiamondLabel = diamondLabel,
             ProgressFill = fill,
@@ -268,7 +279,7 @@ public static class RunProgression
         return (e, press);
     }
 
-    private static UpgradeCard BuildCard(Entity row, int index, CardActions actions)
+    private static UpgradeCard BuildCard(Entity row, int index, CardActions actions, bool tutorial)
     {
         float x = 960f + (index - 1) * CardStep;
         var card = new Entity("Card " + index, row) { LocalPosition = new Vec3(x, CardY) };
@@ -310,6 +321,7 @@ public static class RunProgression
             // Rarity shows in the frame's tint until the art has a frame per rarity.
             c._rarityColors = ["", "", "", ""];
             c._rarityImage = frame;
+            c._isTutorial = tutorial;
         });
         card.AddComponent<CardRarityLook>(l =>
         {
