@@ -145,6 +145,7 @@ public static class MenuScene
         BuildTitle(canvasEntity);
         Label diamonds = BuildDiamonds(canvasEntity);
         BuildSaveNotice(canvasEntity);
+        BuildVersion(canvasEntity);
 
         // Drawn under the buttons: hierarchy order is draw order.
         var ring = new Entity("Focus Ring", canvasEntity);
@@ -205,6 +206,14 @@ public static class MenuScene
         Label tag = Text(canvas, "Tagline", "Hold the ledge. Throw everything.", new Vec2(CardsX, 770f), new Vec2(1000f, 50f), 38f, Cream);
         tag.ShadowColor = shadow;
         title.ScaleTo(1.02f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    // Bottom right, out of the hint's way: which build a player is on, for bug reports.
+    private static void BuildVersion(Entity canvas)
+    {
+        Label version = Text(canvas, "Version", "v" + GameVersion.Number, new Vec2(1750f, 28f), new Vec2(320f, 34f), 24f,
+            Cream.WithAlpha(0.8f), align: TextAlign.Right, bold: false);
+        version.ShadowColor = Ink.WithAlpha(0.6f);
     }
 
     /// <summary>A save that was missing or damaged at start-up: say so where the player looks, not only in the log.</summary>

@@ -32,7 +32,7 @@ public sealed class GameSession
             exitCode = 1;
             return null;
         }
-        string dataDir = options.DataDirectory ?? DataDirectory.Default();
+        string dataDir = DataDirectory.For(options);
         // Opening the saves never fails: a save that cannot be read or kept is reported on the menu and in the log.
         var host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
         Log.Info($"Saves in '{dataDir}'.");

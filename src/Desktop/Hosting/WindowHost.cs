@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Desktop.Input;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Desktop.Rendering;
@@ -35,17 +36,29 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(60);
-            using var renderer = new Renderer();
-            Letterbox view = CurrentView();
-            GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code);
-            if (session == null) return code;
-            Loop(session, renderer, options);
-            return 0;
+            AppIcon.SetOnWindow();
+            return Play(options);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            // The window is still open: say there, not only on a console nobody sees, where the report is.
+            CrashScreen.Show(CrashGuard.Report(e, DataDirectory.For(options), Console.Error));
+            return CrashGuard.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static int Play(DesktopOptions options)
+    {
+        using var renderer = new Renderer();
+        Letterbox view = CurrentView();
+        GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code);
+        if (session == null) return code;
+        Loop(session, renderer, options);
+        return 0;
     }
 
     private static void Loop(GameSession session, Renderer renderer, DesktopOptions options)
