@@ -1,12 +1,13 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Content.Scenes;
 
 /// <summary>
 /// The title screen: the meadow with the hero on its platform and a few enemies waiting, the title, the saved
-/// diamonds, a card per chapter, the tutorial and the shop (greyed until their scenes exist) and quit.
+/// diamonds, a card per chapter, the tutorial and the shop (greyed until their scenes exist), settings and quit.
 /// </summary>
 public static class MenuScene
 {
@@ -31,6 +32,7 @@ public static class MenuScene
     {
         // Whatever the last scene left (a control held at a load, a pause), the title plays at normal speed.
         Time.TimeScale = 1f;
+        GameSound.Music(MusicTrack.Menu);
 
         var cameraEntity = new Entity("Main Camera") { LocalPosition = new Vec3(0f, 0f, -10f) };
         cameraEntity.AddComponent<Camera>(c =>
@@ -64,8 +66,8 @@ public static class MenuScene
         });
         ring.ScaleTo(1.025f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
-        var buttons = new Button[7];
-        var rows = new int[7];
+        var buttons = new Button[8];
+        var rows = new int[8];
         ButtonRowOf cards = Layout.ChapterCards, small = Layout.SmallButtons;
         for (int i = 0; i < 4; i++)
         {
@@ -73,10 +75,11 @@ public static class MenuScene
             rows[i] = 0;
         }
         bool tutorial = World.Current.Scenes.Has(TutorialScene), shop = World.Current.Scenes.Has(ShopScene);
-        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(Layout.CentreX - small.Step, small.Y), tutorial);
-        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(Layout.CentreX, small.Y), shop);
-        buttons[6] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(Layout.CentreX + small.Step, small.Y), true);
-        for (int i = 4; i < 7; i++) rows[i] = 1;
+        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(Layout.CentreX - 1.5f * small.Step, small.Y), tutorial);
+        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(Layout.CentreX - 0.5f * small.Step, small.Y), shop);
+        buttons[6] = SmallButton(canvasEntity, "Settings", null, Color.FromHex(0x5B8F4E), new Vec2(Layout.CentreX + 0.5f * small.Step, small.Y), true);
+        buttons[7] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(Layout.CentreX + 1.5f * small.Step, small.Y), true);
+        for (int i = 4; i < 8; i++) rows[i] = 1;
 
         var hint = new Entity("Hint", canvasEntity) { LocalPosition = new Vec3(Layout.CentreX, Layout.HintY) };
         hint.AddComponent<Image>(i =>

@@ -21,6 +21,7 @@ public static class OptionParser
           --unpaused          start gameplay scenes unpaused (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds
+          --mute              no sound: the audio device is not opened (the saved volumes stay)
           --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
           --version           print the game's version and quit
           --help              show this help
@@ -28,7 +29,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -52,13 +53,14 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay")
+            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
                 else if (error == null && name == "--version") o.Version = true;
                 else if (error == null && name == "--headless") o.Headless = true;
                 else if (error == null && name == "--autoplay") o.Autoplay = true;
+                else if (error == null && name == "--mute") o.Mute = true;
                 else if (error == null) o.Unpaused = true;
             }
             else

@@ -39,21 +39,29 @@ public class StaticResetTests
         for (int i = 0; i < fields.Count; i++) start[i] = fields[i].GetValue(null);
 
         var skipped = new List<string>();
-        for (int i = 0; i < fields.Count; i++)
-        {
-            object? other = Other(fields[i].FieldType, start[i]);
-            if (other is Unpoisonable) { skipped.Add(Name(fields[i])); continue; }
-            fields[i].SetValue(null, other);
-        }
-        ProcessState.ResetAll();
-
         var kept = new List<string>();
-        for (int i = 0; i < fields.Count; i++)
+        try
         {
-            if (skipped.Contains(Name(fields[i]))) continue;
-            if (!SameStart(start[i], fields[i].GetValue(null))) kept.Add(Name(fields[i]));
+            for (int i = 0; i < fields.Count; i++)
+            {
+                object? other = Other(fields[i].FieldType, start[i]);
+                if (other is Unpoisonable) { skipped.Add(Name(fields[i])); continue; }
+                fields[i].SetValue(null, other);
+            }
+            ProcessState.ResetAll();
+
+            for (int i = 0; i < fields.Count; i++)
+            {
+                if (skipped.Contains(Name(fields[i]))) continue;
+                if (!SameStart(start[i], fields[i].GetValue(null))) kept.Add(Name(fields[i]));
+            }
         }
-        _ = new HeadlessHost();
+        finally
+        {
+            // Whatever went wrong, the tests after this one get the process as it was.
+            for (int i = 0; i < fields.Count; i++) fields[i].SetValue(null, start[i]);
+            _ = new HeadlessHost();
+        }
         Assert.True(kept.Count == 0, "Not reset by ProcessState.ResetAll (register a reset for each):\n  " + string.Join("\n  ", kept));
         Assert.True(skipped.Count == 0, "The test cannot make another value for:\n  " + string.Join("\n  ", skipped));
     }
