@@ -10,5 +10,6 @@ public static class SceneCatalog
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
+        scenes.Register(ShopScene.Name, ShopScene.Build);
     }
 }
