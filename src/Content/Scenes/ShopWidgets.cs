@@ -27,7 +27,12 @@ internal static class ShopWidgets
 
         var face = new Entity(row.Name + " Price", row) { Position = new Vec3(at.X, at.Y) };
         AddImage(face, ShopLook.PriceActive, PriceSize, Color.White, raycast: true);
-        Button button = face.AddComponent<Button>(b => b.Size = PriceSize);
+        // Not pressable until its row has read the record and the balance.
+        Button button = face.AddComponent<Button>(b =>
+        {
+            b.Size = PriceSize;
+            b.Interactable = false;
+        });
         AddImage(new Entity("Diamond", face) { Position = new Vec3(at.X - 46f, at.Y) }, "icon.diamond", new Vec2(38f, 38f), Color.White);
         Label cost = Text(face, row.Name + " Cost", "", new Vec2(at.X + 20f, at.Y + 2f), new Vec2(96f, 50f), 32f, ShopLook.Cream);
         row.AddComponent<UpgradeButton>(u =>

@@ -112,11 +112,10 @@ public class MenuSceneTests
         }
     }
 
-    [Theory]
-    [InlineData("Tutorial")]
-    [InlineData("Shop")]
-    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed(string entry)
+    [Fact]
+    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed()
     {
+        const string entry = "Tutorial";
         var host = Open();
         Button b = ButtonNamed(entry + " Button");
         Assert.False(b.Interactable);
@@ -137,7 +136,7 @@ public class MenuSceneTests
             host.Step();
             seen.Add(menu.FocusIndex);
         }
-        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.QuitIndex }, seen);
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.ShopIndex, MenuController.QuitIndex }, seen);
     }
 
     [Theory]
@@ -176,10 +175,14 @@ public class MenuSceneTests
         Key(Engine.Key.Right);
         Assert.Equal(2, menu.FocusIndex);
         Assert.Equal(ButtonNamed("Chapter 3 Button").Entity.Position.X, ring.Position.X, 3);
-        Key(Engine.Key.Down); // the only pressable button below is Quit
+        Key(Engine.Key.Down); // the nearest pressable button below is Quit
         Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
         Assert.Equal(ButtonNamed("Quit Button").Entity.Position.Y, ring.Position.Y, 3);
-        Key(Engine.Key.Left); // Shop and Tutorial are skipped
+        Key(Engine.Key.Left);
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Left); // the tutorial is skipped
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Right);
         Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
         Key(Engine.Key.Up); // back to the chapter nearest above Quit
         Assert.Equal(2, menu.FocusIndex);

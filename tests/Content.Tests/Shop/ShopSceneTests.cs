@@ -219,6 +219,25 @@ public class ShopSceneTests
         Assert.Contains("RockAttributeSlots._attributesData", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_page_allocates_nothing_per_frame_while_the_pointer_and_the_focus_move()
+    {
+        ShopRig shop = Open(diamonds: 0);
+        Button[] over = [Named("Weapon Bone Button").GetComponent<Button>()!, Named("Chapter 2 Tab").GetComponent<Button>()!];
+        shop.Host.StepFrames(60);
+        long bytes = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            var (x, y, w, h) = over[i / 30 % 2].Rect;
+            shop.Host.Input.MoveTo(over[0].Canvas!.CanvasToScreen(new Vec2(x + w / 2f + i % 30, y + h / 2f)));
+            if (i % 20 == 0) shop.Host.Input.PressKey(i % 40 == 0 ? Key.Down : Key.Tab);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            shop.Host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, bytes);
+    }
+
     private static int CountOf<T>() where T : class
     {
         var found = new List<T>();
