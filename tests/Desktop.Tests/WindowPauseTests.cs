@@ -137,6 +137,7 @@ public class WindowPauseTests
             case Choice.Enter: rig.Draw(confirm: true); break;
             case Choice.NavigateEnter:
                 rig.Draw(navigate: true);
+                rig.Draw(navigate: true);
                 Assert.Equal(WindowPause.MenuButton, rig.Frames.Pause.Focus);
                 rig.Draw(confirm: true);
                 break;

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -28,5 +29,6 @@ public static class RunScene
         ctx.Weapons = RunWeapons.Build(ctx);
         RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx);
+        GameSound.ChapterMusic(ctx.ChapterNumber);
     }
 }
