@@ -1,3 +1,4 @@
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -74,6 +75,7 @@ public sealed class ShopController : Component
     {
         if (_leaving || !World.Current.Scenes.Has(MenuScene.Name)) return;
         _leaving = true;
+        GameSound.Play(SoundCue.Button);
         World.Current.Scenes.Load(MenuScene.Name);
     }
 

@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Data.Market;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Currencies;
 using StoneAndFrost.UI.Slots;
@@ -36,6 +37,8 @@ public static class ShopScene
         // A load while a control was held would carry the quarter speed and its restore tween in here.
         Tweens.KillById(UITest.SlowTimeId);
         Time.TimeScale = 1f;
+        // The menu's piece plays on between the two pages.
+        GameSound.Music(MusicTrack.Menu);
 
         if (MarketDataManager.Instance == null)
         {

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data.Sounds;
 using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.UI.UpgradeShop;
@@ -34,13 +35,21 @@ public sealed class ShopNavigation : Component
         for (int i = 0; i < _openWeapon.Length; i++)
         {
             int index = i;
-            _openWeapon[i] = () => ShowWeapon(index);
+            _openWeapon[i] = () =>
+            {
+                GameSound.Play(SoundCue.Button);
+                ShowWeapon(index);
+            };
         }
         _openChapter = new Action[_chapters.Count];
         for (int i = 0; i < _openChapter.Length; i++)
         {
             var chapter = (Chapter)i;
-            _openChapter[i] = () => ShowChapter(chapter);
+            _openChapter[i] = () =>
+            {
+                GameSound.Play(SoundCue.Button);
+                ShowChapter(chapter);
+            };
         }
         if (_weapons.Count > 0) ShowWeapon(0);
         LightChapter(data.Chapter);

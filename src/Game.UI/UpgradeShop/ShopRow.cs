@@ -1,4 +1,5 @@
 using System.Globalization;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.UpgradeShop;
 
@@ -66,6 +67,7 @@ public abstract class ShopRow : Component
             Currencies.Currencies.A_SpendDiamond!(price);
             ApplyPurchase();
         }
+        GameSound.Play(SoundCue.CardPick);
         AttributesData.ArrangeSlotsAction?.Invoke();
     }
 
