@@ -20,7 +20,7 @@ public sealed class ShopWeaponPages
     private const float WeaponWidth = 320f, WeaponHeight = 60f, WeaponTopY = 852f, WeaponStep = 66f;
     private const float PageX = 860f, PageWidth = 880f;
     private const float RowWidth = 840f, RowHeight = 112f, RowTopY = 748f, RowStep = 128f;
-    private const float NameX = 575f, StepsLeft = 712f, StepStep = 44f, StepSize = 36f, PriceX = 1190f;
+    private const float NameX = 595f, NameWidth = 270f, StepsLeft = 758f, StepStep = 40f, StepSize = 32f, PriceX = 1190f;
 
     private ShopWeaponPages()
     {
@@ -100,10 +100,10 @@ public sealed class ShopWeaponPages
     {
         string name = AttributeName(weapon, attribute);
         Entity row = ShopWidgets.Row(page, $"{TabController.LabelOf(weapon)} {name} Row", new Vec2(PageX, y), new Vec2(RowWidth, RowHeight));
-        ShopWidgets.Text(row, "Name", name, new Vec2(NameX, y + 16f), new Vec2(230f, 44f), 32f, ShopLook.Cream, TextAlign.Left);
+        ShopWidgets.Text(row, "Name", name, new Vec2(NameX, y + 16f), new Vec2(NameWidth, 44f), 28f, ShopLook.Cream, TextAlign.Left);
         bool spikes = weapon == WeaponName.ICESPIKE && attribute == (int)IceSpikeSliders.SpikeCount;
         string caption = spikes ? $"+{ShopRules.SpikeCountPerPurchase} levels a step" : "+1 level a step";
-        ShopWidgets.Text(row, "Caption", caption, new Vec2(NameX, y - 24f), new Vec2(230f, 28f), 20f, ShopLook.Dim, TextAlign.Left, bold: false);
+        ShopWidgets.Text(row, "Caption", caption, new Vec2(NameX, y - 24f), new Vec2(NameWidth, 28f), 20f, ShopLook.Dim, TextAlign.Left, bold: false);
 
         // Authored last first, as the row expects: it turns them round when it is set up.
         var steps = new List<Entity>(ShopRules.MaxAttributeLevel);
