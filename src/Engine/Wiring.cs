@@ -15,4 +15,13 @@ public static class Wiring
         throw new InvalidOperationException(
             $"'{owner.Entity?.Name}': {owner.GetType().Name}.{field} is not set; the scene builder must give it.");
     }
+
+    /// <summary>The <typeparamref name="T"/> on the owner's own entity; throws naming both when there is none.</summary>
+    /// <exception cref="InvalidOperationException">The entity has no such component.</exception>
+    public static T RequireBeside<T>(Component owner) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return owner.GetComponent<T>() ?? throw new InvalidOperationException(
+            $"'{owner.Entity.Name}': {owner.GetType().Name} needs its {typeof(T).Name} on the same entity, added before it.");
+    }
 }

@@ -28,7 +28,7 @@ public abstract class AttributeSlots<TEnum, TRecord> : ShopRow
     protected override void Awake()
     {
         _slots.Reverse();
-        _unlocker = Wiring.Require(this, GetComponent<SlotUnlocker>(), "its " + nameof(SlotUnlocker));
+        _unlocker = Wiring.RequireBeside<SlotUnlocker>(this);
         base.Awake();
     }
 

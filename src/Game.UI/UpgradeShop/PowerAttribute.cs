@@ -18,7 +18,7 @@ public sealed class PowerAttribute : ShopRow
 
     protected override void Awake()
     {
-        _slotUnlocker = Wiring.Require(this, GetComponent<SlotUnlocker>(), "its " + nameof(SlotUnlocker));
+        _slotUnlocker = Wiring.RequireBeside<SlotUnlocker>(this);
         base.Awake();
     }
 

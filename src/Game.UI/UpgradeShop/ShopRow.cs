@@ -18,12 +18,10 @@ public abstract class ShopRow : Component
 
     protected AttributesData Attributes => _attributesData!;
 
-    protected UpgradeButton PriceButton => _upgradeButton!;
-
     protected override void Awake()
     {
         Wiring.Require(this, _attributesData, nameof(_attributesData));
-        _upgradeButton = Wiring.Require(this, GetComponent<UpgradeButton>(), "its " + nameof(UpgradeButton));
+        _upgradeButton = Wiring.RequireBeside<UpgradeButton>(this);
         _arrange = Refresh;
         _onUpgrade = OnUpgrade;
     }

@@ -202,10 +202,16 @@ public class ShopSceneTests
     }
 
     [Fact]
-    public void A_row_without_its_page_data_fails_at_set_up_naming_the_field()
+    public void A_row_missing_what_it_needs_fails_at_set_up_naming_it()
     {
         _ = new HeadlessHost();
         var row = new Entity("Lonely Row", active: false);
+        row.AddComponent<SlotUnlocker>();
+        row.AddComponent<RockAttributeSlots>(r => r._attributesData = new Entity("Page", active: false).AddComponent<AttributesData>());
+        var e = Assert.Throws<InvalidOperationException>(() => row.SetActive(true));
+        Assert.Equal("'Lonely Row': RockAttributeSlots needs its UpgradeButton on the same entity, added before it.", e.Message);
+
+        row = new Entity("Lonely Row", active: false);
         row.AddComponent<SlotUnlocker>();
         var press = new Entity("Press", row).AddComponent<Button>();
         row.AddComponent<UpgradeButton>(u =>
@@ -214,9 +220,8 @@ public class ShopSceneTests
             u._cost = row.AddComponent<Label>();
         });
         row.AddComponent<RockAttributeSlots>();
-        var e = Assert.Throws<InvalidOperationException>(() => row.SetActive(true));
-        Assert.Contains("'Lonely Row'", e.Message, StringComparison.Ordinal);
-        Assert.Contains("RockAttributeSlots._attributesData", e.Message, StringComparison.Ordinal);
+        e = Assert.Throws<InvalidOperationException>(() => row.SetActive(true));
+        Assert.Contains("'Lonely Row': RockAttributeSlots._attributesData is not set", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
