@@ -97,7 +97,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         Vec3 hero = PlayerController.GetPlayerAttackTarget?.Invoke(true) ?? start;
         _minX = MathF.Abs(start.X - hero.X);
         float baseDamage = Rock.BaseDamage;
-        _damage = baseDamage + baseDamage * damage / 9f;
+        _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         float r = Rng.Range(0f, 1f);
         if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
         _range = range;
