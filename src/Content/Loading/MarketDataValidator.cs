@@ -7,21 +7,18 @@ namespace StoneAndFrost.Content.Loading;
 /// <summary>Ceilings, prices and counters the shop and the attribute controls can work with.</summary>
 internal static class MarketDataValidator
 {
-    /// <summary>Every weapon attribute sells four steps.</summary>
-    public const int PurchasesPerAttribute = 4;
-
-    /// <summary>Attribute levels run from 0 to 9.</summary>
-    public const int MaxLevel = 9;
+    private const int PurchasesPerAttribute = ShopRules.PurchasesPerAttribute;
+    private const int MaxLevel = ShopRules.MaxAttributeLevel;
 
     public const int MaxPrice = 100_000;
 
     /// <summary>Far more steps than a shop row can show is a pasting accident.</summary>
     public const int MaxPrices = 50;
 
-    // The power pool is drawn as one cell per level: no more cells than the panel holds.
+    // The power pool is drawn as one cell per level: no more cells than the panel can show.
     private static readonly NumberRules<PlayerMarketData> _heroRanges = new NumberRules<PlayerMarketData>()
         .Int(nameof(PlayerMarketData.MaxHealth), p => p.MaxHealth, 1, 100_000, "hit points")
-        .Int(nameof(PlayerMarketData.MaxEnergy), p => p.MaxEnergy, 1, Scenes.RunWeaponsLayout.PowerCells, "a power pool");
+        .Int(nameof(PlayerMarketData.MaxEnergy), p => p.MaxEnergy, 1, Scenes.RunWeaponsLayout.MostPowerCells, "a power pool");
 
     public static void Validate(MarketData data, ContentProblems problems)
     {
@@ -53,6 +50,15 @@ internal static class MarketDataValidator
             PlayerMarketData p = data.PlayerMarketData[c];
             string item = Item(players, c);
             _heroRanges.Check(p, c, item, problems);
+            int highest = ShopRules.HighestEnergy(p);
+            if (p.MaxEnergy >= 1 && highest > Scenes.RunWeaponsLayout.MostPowerCells)
+            {
+                problems.Add(Field(item, nameof(PlayerMarketData.EnergyCosts)),
+                    $"expected a power pool of at most {Scenes.RunWeaponsLayout.MostPowerCells} cells with every energy step bought, found {Show(highest)}");
+            }
+            // The shop's health and energy rows sell from these lists; an empty one leaves a row with nothing to show.
+            AtLeastOnePrice(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
+            AtLeastOnePrice(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
             ValidatePrices(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
             ValidatePrices(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
             problems.InRange(p.HealthLevelIndex, 0, p.HealthCosts.Count, Field(item, nameof(PlayerMarketData.HealthLevelIndex)), "a count of steps bought");
@@ -83,7 +89,19 @@ internal static class MarketDataValidator
         else
         {
             problems.InRange(index, 0, Math.Min(PurchasesPerAttribute, costs.Count), indexPath, "a count of steps bought");
+            // Every step the shop still sells must fit on the control, or the player pays for a level no run can use.
+            int highest = record.GetMaxSteps(attribute) + Math.Max(0, PurchasesPerAttribute - Math.Max(index, 0));
+            if (highest > MaxLevel)
+            {
+                problems.Add(Field(at, names.MaxSteps), $"expected a ceiling that the {Show(PurchasesPerAttribute - Math.Max(index, 0))} "
+                    + $"steps still for sale keep at {Show(MaxLevel)} or below, found {Show(record.GetMaxSteps(attribute))} (it would reach {Show(highest)})");
+            }
         }
+    }
+
+    private static void AtLeastOnePrice(List<int> costs, string path, ContentProblems problems)
+    {
+        if (costs.Count == 0) problems.Add(path, "expected at least 1 diamond price, found none");
     }
 
     private static void ValidatePrices(List<int> costs, string path, ContentProblems problems)

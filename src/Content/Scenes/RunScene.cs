@@ -18,7 +18,16 @@ public static class RunScene
     public static void Build(SceneArgs args)
     {
         string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
-        var ctx = new RunSceneContext(args, GameAssets.Load(content), content);
+        Build(args, GameAssets.Load(content), content);
+    }
+
+    /// <summary>
+    /// The same run from assets already in memory (made in code, or loaded from elsewhere); the chapter's own files
+    /// are read from <paramref name="contentDirectory"/>, the shipped directory when null.
+    /// </summary>
+    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+    {
+        var ctx = new RunSceneContext(args, assets, contentDirectory);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         World.Current.Tasks.Reserve(tasks: 512, owners: 1024);

@@ -35,8 +35,8 @@ public sealed class HostFrames
 
     public SettingsPage Settings { get; }
 
-    /// <summary>Whether the active scene lets the window pause (the menu keeps Escape for itself).</summary>
-    public bool CanPause => _world.Scenes.ActiveScene != MenuScene.Name;
+    /// <summary>Whether the active scene lets the window pause (the menu and the shop keep Escape for themselves).</summary>
+    public bool CanPause => !SceneCatalog.KeepsEscape(_world.Scenes.ActiveScene);
 
     /// <summary>Updates the pause, then steps the world <paramref name="dueSteps"/> times unless paused; returns the steps run.</summary>
     public int Run(int dueSteps, in PauseInput pauseInput)

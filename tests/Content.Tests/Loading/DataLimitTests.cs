@@ -77,7 +77,13 @@ public sealed class DataLimitTests
         ["a shop price past any purse"] = new(GameAssets.MarketDataFile, r => r["rockData"]!["damageCosts"]![1] = int.MaxValue,
             "$.rockData.damageCosts[1]", "a diamond price from 1 to 100000"),
         ["a power pool the panel cannot show"] = new(GameAssets.MarketDataFile, r => r["playerMarketData"]![2]!["maxEnergy"] = 1000,
-            "$.playerMarketData[2].maxEnergy", "a power pool from 1 to 20, found 1000"),
+            "$.playerMarketData[2].maxEnergy", "a power pool from 1 to 40, found 1000"),
+        ["energy steps past what the panel can show"] = new(GameAssets.MarketDataFile, r =>
+            {
+                JsonArray costs = r["playerMarketData"]![1]!["energyCosts"]!.AsArray();
+                for (int i = 0; i < 30; i++) costs.Add(100);
+            },
+            "$.playerMarketData[1].energyCosts", "a power pool of at most 40 cells with every energy step bought, found"),
         ["a diamond reward of 2,147,483,647"] = new("Progression1.json", r => r["diamondRewards"]![0] = int.MaxValue,
             "$.diamondRewards[0]", "a number of diamonds from 0 to 10000, found 2147483647"),
     };

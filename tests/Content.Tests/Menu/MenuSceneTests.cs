@@ -115,11 +115,10 @@ public class MenuSceneTests
         }
     }
 
-    [Theory]
-    [InlineData("Tutorial")]
-    [InlineData("Shop")]
-    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed(string entry)
+    [Fact]
+    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed()
     {
+        const string entry = "Tutorial";
         var host = Open();
         Button b = ButtonNamed(entry + " Button");
         Assert.False(b.Interactable);
@@ -140,7 +139,7 @@ public class MenuSceneTests
             host.Step();
             seen.Add(menu.FocusIndex);
         }
-        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.SettingsIndex, MenuController.QuitIndex }, seen);
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.ShopIndex, MenuController.SettingsIndex, MenuController.QuitIndex }, seen);
     }
 
     [Theory]
@@ -185,7 +184,11 @@ public class MenuSceneTests
         Key(Engine.Key.Right);
         Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
         Key(Engine.Key.Left);
-        Key(Engine.Key.Left); // Shop and Tutorial are skipped
+        Key(Engine.Key.Left);
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Left); // the tutorial is skipped
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Right);
         Assert.Equal(MenuController.SettingsIndex, menu.FocusIndex);
         Key(Engine.Key.Up); // back to the chapter nearest above Settings
         Assert.Equal(2, menu.FocusIndex);
@@ -252,6 +255,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is damaged")]
     public void A_damaged_save_is_reported_on_the_menu_and_a_sound_one_is_not()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
@@ -276,6 +280,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("damaged")]
     public void Progress_restored_from_a_backup_is_said_on_the_menu_and_shown_in_the_count()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
