@@ -11,7 +11,8 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// <summary>
 /// Plays runs back to back on the headless host for a number of simulated hours, the way a restless player would:
 /// picks a chapter on the menu with the pointer, lets the autoplay play the run with random clicks and drags mixed
-/// in, then leaves through the end panel's own Retry or Menu button. Every simulated hour it prints what the world
+/// in, then leaves through the end panel's own Retry or Menu button; now and then it visits the shop instead, clicks
+/// about in it (buying what the diamonds reach) and goes back through its own button. Every simulated hour it prints what the world
 /// holds and how long steps take. It fails on an exception, on an error in the log, on a run that does not end
 /// within an hour of play, and on growth: each visit of the menu must hold no more entities, tasks, tweens or hub
 /// listeners than the first visits did, and no more memory than they did plus a margin.
@@ -56,7 +57,7 @@ public sealed class SoakRunner
     private double _hourMaxMs;
     private bool _runHandled;
     private int _dragFrames;
-    private int _runs, _won, _lost, _hour;
+    private int _runs, _won, _lost, _hour, _shopVisits;
 
     public SoakRunner(HeadlessHost host, int seed, TextWriter output)
     {
@@ -125,7 +126,7 @@ public sealed class SoakRunner
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         string chapters = string.Join("/", _runsByChapter);
         _output.WriteLine(_failure == null
-            ? string.Create(CultureInfo.InvariantCulture, $"soak passed: {hours} simulated hours in {wall:0} s, {_runs} runs (chapters 1-4: {chapters}), {_menuVisits} menu visits, no errors, no growth")
+            ? string.Create(CultureInfo.InvariantCulture, $"soak passed: {hours} simulated hours in {wall:0} s, {_runs} runs (chapters 1-4: {chapters}), {_menuVisits} menu visits, {_shopVisits} shop visits, no errors, no growth")
             : $"soak FAILED after {_runs} runs: {_failure}");
         return _failure == null;
     }
@@ -143,11 +144,13 @@ public sealed class SoakRunner
             _dragFrames = 0;
             // A person looks at the menu a moment before choosing.
             _chooseAt = SettleFrames + 10 + _random.Next(60);
+            if (scene == ShopScene.Name) _shopVisits++;
         }
         _sceneFrames++;
         if (scene == MenuScene.Name && _sceneFrames == SettleFrames) VisitMenu();
         if (scene == MenuScene.Name) DriveMenu();
         else if (scene == RunScene.Name) DriveRun();
+        else if (scene == ShopScene.Name) DriveShop();
     }
 
     private void VisitMenu()
@@ -169,9 +172,22 @@ public sealed class SoakRunner
         if (_sceneFrames < _chooseAt) return;
         // A click that did not take is tried again a little later.
         _chooseAt = _sceneFrames + 120;
-        int chapter = 1 + _random.Next(4);
-        Button? card = ActiveButton($"Chapter {chapter.ToString(CultureInfo.InvariantCulture)} Button");
+        // One visit in five goes to the shop.
+        int chapter = _random.Next(5);
+        Button? card = ActiveButton(chapter == 0 ? "Shop Button" : $"Chapter {chapter.ToString(CultureInfo.InvariantCulture)} Button");
         if (card != null) Click(card);
+    }
+
+    private void DriveShop()
+    {
+        if (_sceneFrames < _chooseAt * 4)
+        {
+            if (_random.Next(15) == 0) _host.Input.Click(RandomPoint());
+            return;
+        }
+        _chooseAt = _sceneFrames / 4 + 30;
+        Button? back = ActiveButton("Back Button");
+        if (back != null) Click(back);
     }
 
     private void DriveRun()
