@@ -15,11 +15,11 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// about in it (buying what the diamonds reach) and goes back through its own button. Every simulated hour it prints what the world
 /// holds and how long steps take. It fails on an exception, on an error in the log, on a run that does not end
 /// within an hour of play, and on growth: each visit of the menu must hold no more entities, tasks, tweens or hub
-/// listeners than the first visits did, and no more memory than they did plus a margin.
+/// listeners than the first visits after a run did, and no more memory than they did plus a margin.
 /// </summary>
 public sealed class SoakRunner
 {
-    /// <summary>Menu visits that set the baseline; the first run of each kind makes its one-time allocations.</summary>
+    /// <summary>Menu visits after the first run that set the baseline; the first runs make their one-time allocations.</summary>
     public const int WarmUpVisits = 3;
 
     // Heap the collected memory may gain over the warm-up visits: caches filling, not a leak.
@@ -50,6 +50,7 @@ public sealed class SoakRunner
     private int _sceneFrames;
     private int _chooseAt;
     private int _menuVisits;
+    private int _countedVisits;
     private SoakCensus _baseline;
     private SoakCensus _lastVisit;
     private SoakCensus _peak;
@@ -158,13 +159,17 @@ public sealed class SoakRunner
         _menuVisits++;
         SoakCensus census = SoakCensus.Take(_host.World, _hubs, collect: true);
         _lastVisit = census;
-        if (_menuVisits <= WarmUpVisits)
+        // The first run makes the singletons that live for the process (the task runner, the market data): the
+        // baseline is taken from the visits after it.
+        if (_runs == 0) return;
+        _countedVisits++;
+        if (_countedVisits <= WarmUpVisits)
         {
-            _baseline = _menuVisits == 1 ? census : _baseline.Max(census);
+            _baseline = _countedVisits == 1 ? census : _baseline.Max(census);
             return;
         }
         string? growth = census.GrowthOver(_baseline, MemorySlackBytes);
-        if (growth != null) _failure = $"the menu holds more than at its first {WarmUpVisits} visits (visit {_menuVisits}): {growth}";
+        if (growth != null) _failure = $"the menu holds more than at its first {WarmUpVisits} visits after a run (visit {_menuVisits}): {growth}";
     }
 
     private void DriveMenu()
