@@ -37,6 +37,10 @@ public sealed class PhysicsWorld
     private ContactPair[] _begun = new ContactPair[64];
     private int _begunCount;
 
+    // A pair set's first look-up with something in it makes the default comparer of its keys: done here, not in the
+    // first frame in which a pair is still touching (88 bytes mid-fight).
+    static PhysicsWorld() => new HashSet<long> { 1L }.Contains(1L);
+
     /// <summary>Grid cell edge in world units; about twice a typical collider's size works well.</summary>
     public float CellSize
     {
