@@ -84,7 +84,10 @@ public sealed class AutoplayRunTests
         Assert.Equal(s.Kills > 0, s.Gold > 0);
         // Game seconds run slower than frames only while a control is held.
         Assert.InRange(s.Seconds, 0.25f * s.Frames / 60f, s.Frames / 60f + 0.01f);
-        Assert.Equal($"autoplay chapter=1 seed={seed} result={s.ResultName} waves={s.WavesCleared}/5 frames={s.Frames} kills={s.Kills} gold={s.Gold} diamonds={s.Diamonds}", s.Line);
+        Assert.Equal($"autoplay chapter=1 seed={seed} result={s.ResultName} waves={s.WavesCleared}/5 frames={s.Frames} kills={s.Kills} gold={s.Gold} diamonds={s.Diamonds} weapons={s.Weapons}", s.Line);
+        // The weapons it held are the slots' weapons, in slot order.
+        EqController bar = Find<EqController>(host);
+        Assert.Equal(string.Join("+", bar.Tabs.Where(t => t.IsUnlocked).Select(t => t.Weapon)), s.Weapons);
 
         // The panel that opened shows the same numbers.
         Entity panel = s.Result == AutoplayResult.Won ? end._winPanel : end._losePanel;
