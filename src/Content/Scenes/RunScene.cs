@@ -26,7 +26,7 @@ public static class RunScene
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
         ctx.Waves = RunEnemies.Build(ctx);
         ctx.Weapons = RunWeapons.Build(ctx);
-        RunProgression.Build(ctx, ctx.Weapons);
-        RunPlayStart.Build(ctx);
+        RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
+        RunPlayStart.Build(ctx, progression.Panel);
     }
 }

@@ -18,9 +18,15 @@ public static class RunWeapons
         Physics2D.SetLayerCollision(layer, layer, false);
 
         ObjectPool pool = ctx.Pool;
+        int enemyLayer = EnemyTemplates.EnemyLayer();
+        // One line per pooled weapon part. The counts cover a level-9 weapon's peak out at once (the crowd bench's
+        // pool report), so a fight never has to clone mid-play.
         Fill(pool, pool._rockPool, "Rock", RockTemplate.Build(ctx, layer), 12);
+        Fill(pool, pool._bonePool, "Bone", BoneTemplate.Build(ctx, layer), 40);
+        Fill(pool, pool._logPool, "Log", LogTemplate.Build(ctx, layer), 6);
+        Fill(pool, pool._hivePool, "Beehive", BeehiveTemplate.Build(ctx, layer, enemyLayer), 6);
         Fill(pool, pool._rockHitEffectPool, "RockHitEffect", WeaponHitEffectTemplate.BuildRock(ctx), 8);
-        Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 8);
+        Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 24);
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 

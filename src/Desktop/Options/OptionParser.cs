@@ -19,6 +19,7 @@ public static class OptionParser
           --fixed-dt S        seconds per fixed step (default 0.016667)
           --data-dir DIR      where saves live (default: the user's data directory)
           --unpaused          start gameplay scenes unpaused (debugging)
+          --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds
           --help              show this help
@@ -26,7 +27,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -65,6 +66,7 @@ public static class OptionParser
                     "--scene" => Text(name, value, s => o.Scene = s),
                     "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
+                    "--unlock" => Text(name, value, s => o.Unlock = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
                     "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),

@@ -73,6 +73,16 @@ public sealed class FrameAllocationTests
             host.Step();
         }
 
+        // A weapon picked from a card builds its fire loop, and its panel's controls start the first time it is shown:
+        // a few hundred bytes and about a kilobyte, once per weapon and at most five times a run. Those two frames are
+        // weighed on their own.
+        int unlockedAt = -10;
+        int unlocks = 0;
+        TabController.WeaponUnloked += _ =>
+        {
+            unlockedAt = host.Frames + 1;
+            unlocks++;
+        };
         var allocating = new List<string>();
         long bytes = 0;
         bool hopperArrived = false;
@@ -83,6 +93,11 @@ public sealed class FrameAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (host.Frames - unlockedAt is 0 or 1)
+            {
+                Assert.True(b <= 2048, $"frame {host.Frames}, by a weapon's unlock: {b} B");
+                continue;
+            }
             bytes += b;
             if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
             foreach (EnemyController e in enemies)
@@ -91,6 +106,7 @@ public sealed class FrameAllocationTests
 
         Assert.True(hopperArrived, "no hopper reached the hero while measured");
         Assert.True(Assert.Single(waves).WaveIndex > 0, "no wave ended while measured");
+        Assert.True(unlocks > 0, "no weapon was picked while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
     }
 }
