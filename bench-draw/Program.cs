@@ -5,7 +5,7 @@ using StoneAndFrost.Desktop.Hosting;
 
 // The drawing half of the bench: a scenario stepped at 1/60 s and drawn by the game's renderer in a real window.
 // Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench-draw -- [--scenario crowd500] [--warmup N] [--frames N] [--screenshot out.png]
-const int Width = 1280, Height = 720;
+const int width = 1280, height = 720;
 string name = "crowd500";
 int warmup = 300, frames = 600;
 string? screenshot = null;
@@ -34,7 +34,7 @@ if (scenario == null)
     return 2;
 }
 
-DrawBenchmark.Result? r = DrawBenchmark.Run(Width, Height, scenario.Build, host =>
+DrawBenchmark.Result? r = DrawBenchmark.Run(width, height, scenario.Build, host =>
 {
     scenario.BeforeFrame(host);
     host.Step(FrameMeter.Step);
@@ -42,7 +42,7 @@ DrawBenchmark.Result? r = DrawBenchmark.Run(Width, Height, scenario.Build, host 
 if (r is not { } result) return 1;
 
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"draw scenario={scenario.Name} size={Width}x{Height} fps={result.Fps:0.0} draw_median_ms={result.MedianMs:0.000} draw_p99_ms={result.P99Ms:0.000} alloc_bytes_per_frame={result.AllocBytesPerFrame:0.#} gc={result.Collections} renderer=\"{result.Renderer}\""));
+    $"draw scenario={scenario.Name} size={width}x{height} fps={result.Fps:0.0} draw_median_ms={result.MedianMs:0.000} draw_p99_ms={result.P99Ms:0.000} alloc_bytes_per_frame={result.AllocBytesPerFrame:0.#} gc={result.Collections} renderer=\"{result.Renderer}\""));
 string? note = scenario.Report(result.Host);
 if (note != null) Console.Error.WriteLine(note);
 return 0;

@@ -64,7 +64,7 @@ internal sealed class CrowdScenario : IScenario
         RunSceneLoader.Find<ProgressPanel>(host).Enabled = false;
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
-        _keeper = BuildCrowd(host);
+        _keeper = BuildCrowd();
     }
 
     public void BeforeFrame(HeadlessHost host)
@@ -109,7 +109,7 @@ internal sealed class CrowdScenario : IScenario
         }
     }
 
-    private CrowdKeeper BuildCrowd(HeadlessHost host)
+    private CrowdKeeper BuildCrowd()
     {
         GameAssets assets = GameAssets.Load(GameAssets.DefaultDirectory);
         ChapterData chapter = RunEnemies.LoadChapter(Chapter.One);

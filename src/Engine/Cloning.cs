@@ -25,12 +25,12 @@ internal static class Cloning
             FieldInfo f = fields[i];
             object? v = f.GetValue(c);
             if (v == null) continue;
-            object? nv = RemapValue(v, f.FieldType, map);
+            object? nv = RemapValue(v, map);
             if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
         }
     }
 
-    private static object? RemapValue(object v, Type declared, Dictionary<object, object> map)
+    private static object? RemapValue(object v, Dictionary<object, object> map)
     {
         if (v is Entity or Component) return map.TryGetValue(v, out object? m) ? m : v;
         Type t = v.GetType();

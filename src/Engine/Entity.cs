@@ -52,6 +52,9 @@ public sealed class Entity
         _activeInHierarchy = ComputeActive();
     }
 
+    /// <summary>Creates a child under this entity, active unless told otherwise.</summary>
+    public Entity AddChild(string name, bool active = true) => new(name, this, active);
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool IsTemplate => _world == null;
@@ -409,14 +412,14 @@ public sealed class Entity
     public Entity Clone(Entity? parent = null, string? name = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Entity copy = CloneShape(map, parent);
+        Entity copy = CloneShape(map);
         if (name != null) copy.Name = name;
         Cloning.RemapAll(map);
         copy.InsertIntoWorld(parent);
         return copy;
     }
 
-    private Entity CloneShape(Dictionary<object, object> map, Entity? parent)
+    private Entity CloneShape(Dictionary<object, object> map)
     {
         var e = new Entity(Name, null, _activeSelf, template: true)
         {
@@ -437,7 +440,7 @@ public sealed class Entity
         }
         for (int i = 0; i < _children.Count; i++)
         {
-            Entity child = _children[i].CloneShape(map, e);
+            Entity child = _children[i].CloneShape(map);
             child._parent = e;
             e._children.Add(child);
         }
@@ -471,7 +474,7 @@ public sealed class Entity
     public Entity CloneTemplate()
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Entity copy = CloneShape(map, null);
+        Entity copy = CloneShape(map);
         Cloning.RemapAll(map);
         copy.CallCloned();
         return copy;

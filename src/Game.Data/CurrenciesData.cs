@@ -4,7 +4,9 @@ namespace StoneAndFrost.Data;
 
 /// <summary>
 /// The two currencies. Gold lives only in memory and starts every run at 0; diamonds are kept in the preference
-/// store under <see cref="DiamondKey"/> and written through on every change. The setters add a signed amount.
+/// store under <see cref="DiamondKey"/> and written through on every change. The setters add a signed amount and
+/// saturate instead of wrapping, so a huge reward never turns a balance negative. Gold may go below 0 when a spender
+/// does not check the price; diamonds stop at 0, since a negative count could not be saved.
 /// </summary>
 public static class CurrenciesData
 {
@@ -39,7 +41,7 @@ public static class CurrenciesData
     /// <summary>Adds <paramref name="delta"/> (negative to spend) and returns the new amount.</summary>
     public static int SetGold(int delta)
     {
-        _gold += delta;
+        _gold = (int)Math.Clamp((long)_gold + delta, int.MinValue, int.MaxValue);
         return _gold;
     }
 
@@ -48,7 +50,7 @@ public static class CurrenciesData
     {
         // Load first: a change made before the first read would otherwise overwrite the saved count with delta alone.
         Init();
-        _diamond += delta;
+        _diamond = AddCount(_diamond, delta);
         Prefs.SetInt(DiamondKey, _diamond);
         return _diamond;
     }
@@ -60,6 +62,9 @@ public static class CurrenciesData
     /// a diamond change before then saves the amount in memory plus the change.
     /// </summary>
     public static void Reset() => Prefs.SetInt(DiamondKey, 0);
+
+    /// <summary><paramref name="count"/> + <paramref name="delta"/>, held within 0 to <see cref="int.MaxValue"/>.</summary>
+    public static int AddCount(int count, int delta) => (int)Math.Clamp((long)count + delta, 0L, int.MaxValue);
 
     private static void ResetProcessState()
     {

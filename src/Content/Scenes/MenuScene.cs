@@ -33,7 +33,7 @@ public static class MenuScene
     private const float CardWidth = 300f, CardHeight = 236f, CardStep = 330f, CardsY = 560f, CardsX = 1060f;
     private const float SmallWidth = 250f, SmallHeight = 96f, SmallStep = 280f, SmallY = 375f;
 
-    public static void Build(SceneArgs args)
+    public static void Build(SceneArgs _)
     {
         // Whatever the last scene left (a control held at a load, a pause), the title plays at normal speed.
         Time.TimeScale = 1f;
@@ -207,20 +207,22 @@ public static class MenuScene
         title.ScaleTo(1.02f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
-    /// <summary>A damaged save was moved aside at start-up: say so where the player looks, not only in the log.</summary>
+    /// <summary>A save that was missing or damaged at start-up: say so where the player looks, not only in the log.</summary>
     private static void BuildSaveNotice(Entity canvas)
     {
         string? problem = Prefs.LastProblem;
         if (problem == null) return;
-        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(960f, 1012f) };
+        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(960f, 1020f) };
         notice.AddComponent<Image>(i =>
         {
-            i.Size = new Vec2(1180f, 92f);
+            i.Size = new Vec2(1180f, 108f);
             i.Color = new Color(0.45f, 0.12f, 0.12f, 0.92f);
             i.CornerRadius = 18f;
             i.RaycastTarget = false;
         });
-        Label text = Text(notice, "Save Notice Text", problem, Vec2.Zero, new Vec2(1140f, 84f), 22f, Cream);
+        string headline = Prefs.RestoredFromBackup ? "Your progress was restored from a backup." : "There is a problem with the save file.";
+        Text(notice, "Save Notice Headline", headline, new Vec2(0f, 32f), new Vec2(1140f, 34f), 27f, Cream);
+        Label text = Text(notice, "Save Notice Text", problem, new Vec2(0f, -16f), new Vec2(1140f, 66f), 18f, Cream);
         text.Wrap = true;
     }
 

@@ -198,7 +198,7 @@ public static class RunProgression
     private static Entity GoldEffectTemplate(RunSceneContext ctx)
     {
         var fx = new Entity("Gold Effect", ctx.TemplatesRoot, active: false);
-        new Entity("End", fx);
+        fx.AddChild("End");
         var coin = new Entity("Coin", fx);
         coin.AddComponent<Image>(i =>
         {

@@ -33,18 +33,8 @@ public sealed class GameSession
             return null;
         }
         string dataDir = options.DataDirectory ?? DataDirectory.Default();
-        HeadlessHost host;
-        try
-        {
-            host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"error: cannot use the save directory '{dataDir}': {e.Message}");
-            exitCode = 1;
-            return null;
-        }
-        if (Prefs.LastProblem != null) Log.Warning(Prefs.LastProblem);
+        // Opening the saves never fails: a save that cannot be read or kept is reported on the menu and in the log.
+        var host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
         Log.Info($"Saves in '{dataDir}'.");
 
         SceneManager scenes = host.World.Scenes;

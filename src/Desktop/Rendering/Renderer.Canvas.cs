@@ -3,7 +3,7 @@ using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
 using StoneAndFrost.Engine;
 using Color = StoneAndFrost.Engine.Color;
-using Image = StoneAndFrost.Engine.Image;
+using Image = StoneAndFrost.Engine.Widgets.Image;
 using RColor = Raylib_cs.Color;
 
 namespace StoneAndFrost.Desktop.Rendering;

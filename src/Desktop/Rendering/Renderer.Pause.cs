@@ -3,7 +3,7 @@ using StoneAndFrost.Desktop.Art;
 using StoneAndFrost.Desktop.Hosting;
 using StoneAndFrost.Engine;
 using Color = StoneAndFrost.Engine.Color;
-using Image = StoneAndFrost.Engine.Image;
+using Image = StoneAndFrost.Engine.Widgets.Image;
 
 namespace StoneAndFrost.Desktop.Rendering;
 

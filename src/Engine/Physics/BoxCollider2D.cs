@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>An axis-aligned box; its world size is <see cref="Size"/> × |scale| per axis, whatever the rotation.</summary>
 public sealed class BoxCollider2D : Collider2D

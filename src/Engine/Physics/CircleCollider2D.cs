@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>A circle; its world radius is <see cref="Radius"/> × max(|scale.x|, |scale.y|).</summary>
 public sealed class CircleCollider2D : Collider2D

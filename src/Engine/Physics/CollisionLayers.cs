@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>Process-wide layer names and the layer collision matrix (every pair collides until told otherwise).</summary>
 internal static class CollisionLayers

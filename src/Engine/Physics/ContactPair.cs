@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>A pair whose overlap began this step; <see cref="A"/> is the older collider.</summary>
 internal struct ContactPair

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>Exact overlap of circles and axis-aligned boxes given as centre and half extents. Touching counts.</summary>
 internal static class Overlap2D

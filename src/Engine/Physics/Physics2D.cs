@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>
 /// Overlap queries on the current world's colliders, and the process-wide layer names and collision matrix.

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Physics;
 
 /// <summary>
 /// A uniform grid over the colliders' bounds, rebuilt by counting sort into reused arrays. Cells are clamped at the

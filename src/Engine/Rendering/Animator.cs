@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>
 /// Triggers and bools of an animation state machine. The motion itself is authored elsewhere: every

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>
 /// Authored animation that reacts to an animator: implemented by components on the animator's entity, which the

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>One live particle of an effect, in world (or canvas) units.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>
 /// Simple pooled particles: bursts and a steady rate over a duration, with lifetimes, gravity and fading.

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>What a renderer draws: the live render models of one world. Order within a list is not the draw order.</summary>
 public sealed class RenderLists

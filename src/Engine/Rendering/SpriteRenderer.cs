@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>A sprite drawn at its entity through the main camera: sprite key, colour with alpha, size in world units, sorting order, flip.</summary>
 public sealed class SpriteRenderer : Component, IColorTarget

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Rendering;
 
 /// <summary>
 /// A fading line behind a moving entity. It records world positions in a fixed ring each frame while emitting;

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Colour and fade tweens. A target that is a component dies with its entity.</summary>
 public static class ColorTweenExtensions

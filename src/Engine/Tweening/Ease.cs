@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Easing curves: each maps progress u in [0, 1] to a fraction of the change, with f(0) = 0 and f(1) = 1.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Evaluates the <see cref="Ease"/> curves.</summary>
 public static class Easing

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Tweens of an entity's transform. Each is tied to the entity: it dies when the entity is destroyed.</summary>
 public static class EntityTweenExtensions

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Fill tweens (bars, radial timers). A target that is a component dies with its entity.</summary>
 public static class FillTweenExtensions

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>Something with a tint that colour and fade tweens can drive (sprites, images, labels).</summary>
 public interface IColorTarget

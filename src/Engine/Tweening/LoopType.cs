@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>How a looping tween begins its next cycle.</summary>
 public enum LoopType

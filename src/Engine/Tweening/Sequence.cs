@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
 /// A handle to a sequence: a timeline of tweens and callbacks that plays as one tween. Its easing (linear unless

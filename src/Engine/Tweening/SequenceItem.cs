@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>One element of a sequence's timeline: a tween, or a callback at a point in time.</summary>
 internal struct SequenceItem

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks. Its own easing remaps the whole timeline; children are driven to the

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
 /// A handle to a tween or a sequence. Tweens are pooled: a handle remembers the version it was made for, so once

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
 /// Timing shared by value tweens and sequences: delay, cycles, loops, easing and callbacks. Pooled; the

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
 /// A tween of one value. The built-in kinds keep their target typed and their start and end as plain floats,

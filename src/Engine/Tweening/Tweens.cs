@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>The tweens of <see cref="World.Current"/>. Entity, colour and fill tweens are extension methods on what they move.</summary>
 public static class Tweens

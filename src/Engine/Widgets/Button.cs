@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>
 /// A pressable widget. A click is a press and a release over the same button while it is pressable; the look of

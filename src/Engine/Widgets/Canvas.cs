@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>
 /// A screen-space interface root. Widgets below it are laid out in reference pixels (1920×1080 by default) with the

@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>An interface image: a sprite key (empty draws a plain, optionally rounded, rectangle), a colour and a fill amount.</summary>
 public sealed class Image : Widget, IColorTarget, IFillTarget

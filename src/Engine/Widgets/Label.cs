@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>A text label laid out in its widget rectangle.</summary>
 public sealed class Label : Widget, IColorTarget

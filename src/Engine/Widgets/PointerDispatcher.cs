@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>
 /// Turns the frame's pointer into button clicks, hover and slider drags, right after input is sampled.

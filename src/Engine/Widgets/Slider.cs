@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>A value in a range, dragged along its rectangle (vertical by default).</summary>
 public sealed class Slider : Widget

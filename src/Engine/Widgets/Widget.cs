@@ -1,4 +1,4 @@
-namespace StoneAndFrost.Engine;
+namespace StoneAndFrost.Engine.Widgets;
 
 /// <summary>
 /// A rectangle on a canvas: its entity's world position is the pivot point in reference pixels, <see cref="Size"/> is

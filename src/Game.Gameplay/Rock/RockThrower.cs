@@ -70,11 +70,11 @@ public sealed class RockThrower
                 e.GetComponent<RockController>()?.Attack(_firePoint.Position, 5f * i, d, r);
             }
 
-            float T = CooldownAt(_rock.BaseFireRate, f);
+            float period = CooldownAt(_rock.BaseFireRate, f);
             float t = 0f;
-            while (t < T)
+            while (t < period)
             {
-                float fill = Mathf.Clamp01(t / T);
+                float fill = Mathf.Clamp01(t / period);
                 for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
                 t += Time.DeltaTime;
                 yield return null;

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
@@ -52,13 +53,13 @@ public sealed class RunStatsRecorder : Component
     private void OnGold()
     {
         if (RunStats.IsOver || _waveController == null) return;
-        RunStats.GoldEarned += Currencies.Currencies.GoldPerKill(_waveController.WaveIndex, _waveController.EnemyCount);
+        RunStats.GoldEarned = CurrenciesData.AddCount(RunStats.GoldEarned, Currencies.Currencies.GoldPerKill(_waveController.WaveIndex, _waveController.EnemyCount));
     }
 
     private void OnReward(int diamonds)
     {
         if (RunStats.IsOver) return;
-        RunStats.DiamondsEarned += diamonds;
+        RunStats.DiamondsEarned = CurrenciesData.AddCount(RunStats.DiamondsEarned, diamonds);
         RunStats.WavesCleared++;
     }
 }

@@ -145,7 +145,7 @@ public class MenuSceneTests
     [InlineData("shop", "Shop")]
     public void An_entry_whose_scene_exists_is_live_and_loads_it(string scene, string entry)
     {
-        var host = Open(extraScenes: s => s.Register(scene, _ => new Entity("Built " + scene)));
+        var host = Open(extraScenes: s => s.Register(scene, args => _ = new Entity("Built " + scene)));
         Button b = ButtonNamed(entry + " Button");
         Assert.True(b.Interactable);
         Assert.Null(World.Current.Find(entry + " Note"));
@@ -242,8 +242,32 @@ public class MenuSceneTests
             Assert.Contains(Path.Combine(dir, Prefs.FileName), notice, StringComparison.Ordinal);
             Assert.Contains("damaged", notice, StringComparison.Ordinal);
 
+            Assert.Equal("There is a problem with the save file.", Text("Save Notice Headline"));
+
             Open(dir);
             Assert.Null(World.Current.Find("Save Notice"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Progress_restored_from_a_backup_is_said_on_the_menu_and_shown_in_the_count()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, Prefs.FileName + ".bak"), "{\"Diamond\": 137}");
+            File.WriteAllText(Path.Combine(dir, Prefs.FileName), "{\"Diamond\": -4}");
+
+            Open(dir);
+
+            Assert.Equal("Your progress was restored from a backup.", Text("Save Notice Headline"));
+            Assert.Contains("137", Text("Save Notice Text"), StringComparison.Ordinal);
+            Assert.Equal("137", Text("Diamonds"));
         }
         finally
         {

@@ -112,8 +112,8 @@ public class HierarchyTests
     {
         var host = new HeadlessHost();
         var built = new List<string>();
-        host.World.Scenes.Register("a", _ => new Entity("fromA"));
-        host.World.Scenes.Register("b", _ => new Entity("fromB"));
+        host.World.Scenes.Register("a", args => _ = new Entity("fromA"));
+        host.World.Scenes.Register("b", args => _ = new Entity("fromB"));
         string? loaded = null;
         host.World.Scenes.SceneLoaded += n => loaded = n;
         host.World.Scenes.LoadNow("a");

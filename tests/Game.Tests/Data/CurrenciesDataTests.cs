@@ -9,7 +9,7 @@ public sealed class CurrenciesDataTests : IDisposable
 
     public void Dispose()
     {
-        new HeadlessHost();
+        _ = new HeadlessHost();
         if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 
@@ -31,6 +31,34 @@ public sealed class CurrenciesDataTests : IDisposable
         Assert.Equal(70, CurrenciesData.GetGold());
         CurrenciesData.ZeroGold();
         Assert.Equal(0, CurrenciesData.GetGold());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(20, -30, 0)]
+    [InlineData(5, int.MinValue, 0)]
+    public void DiamondsSaturateInsteadOfWrappingAndTheSaveStaysReadable(int start, int delta, int expected)
+    {
+        Start();
+        CurrenciesData.SetDiamond(start);
+
+        Assert.Equal(expected, CurrenciesData.SetDiamond(delta));
+        Assert.Equal(expected, SavedOnDisk(_saveDir));
+        Start();
+        Assert.Equal(expected, CurrenciesData.GetDiamond());
+        Assert.Null(Prefs.LastProblem);
+    }
+
+    [Fact]
+    public void GoldSaturatesAtBothEndsInsteadOfWrapping()
+    {
+        Start();
+        CurrenciesData.SetGold(int.MaxValue - 5);
+        Assert.Equal(int.MaxValue, CurrenciesData.SetGold(10));
+        CurrenciesData.ZeroGold();
+        CurrenciesData.SetGold(int.MinValue + 5);
+        Assert.Equal(int.MinValue, CurrenciesData.SetGold(-10));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ internal sealed class ProgressionRig
         });
 
         var fx = new Entity("Gold Fx", active: false, template: true);
-        new Entity("End", fx);
+        fx.AddChild("End");
         var coin = new Entity("Coin", fx);
         var particle = fx.AddComponent<GoldParticle>();
         fx.AddComponent<GoldFlight>(f => { f._particle = particle; f._duration = FlightSeconds; f._visual = coin; });

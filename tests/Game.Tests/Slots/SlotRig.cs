@@ -50,8 +50,8 @@ internal sealed class SlotRig
         for (int i = 0; i < cells.Length; i++)
         {
             cells[i] = new Entity($"Cell{i}", bar);
-            new Entity("Frame", cells[i], active: false);
-            new Entity("Fill", cells[i], active: false);
+            cells[i].AddChild("Frame", active: false);
+            cells[i].AddChild("Fill", active: false);
         }
         Power = bar.AddComponent<EqPower>(p => p._powerCells = cells);
 
@@ -167,7 +167,7 @@ internal sealed class SlotRig
             {
                 var slot = new Entity($"Slot{c}", control);
                 slot.AddComponent<Animator>();
-                new Entity("Marker", slot, active: false);
+                slot.AddChild("Marker", active: false);
                 cells.Add(new Entity("Cell", slot, active: false));
             }
             addCeiling(control, a);

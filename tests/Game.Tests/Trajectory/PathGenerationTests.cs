@@ -38,9 +38,9 @@ public class PathGenerationTests
     [Fact]
     public void A_rock_at_range_zero_draws_no_random_number()
     {
-        new HeadlessHost(seed: 7);
+        _ = new HeadlessHost(seed: 7);
         uint before = PeekRng();
-        new HeadlessHost(seed: 7);
+        _ = new HeadlessHost(seed: 7);
         CurvePoints.RockEnd(Vec3.Zero, minX: 2f, borderX: 9f, range: 0, groundY: null, baseVelocityY: 4f, multiplier: 1f);
         Assert.Equal(before, PeekRng());
     }

@@ -132,7 +132,7 @@ public class ResampleAndSteppingTests
     [Fact]
     public void Look_first_point_turns_only_beyond_five_hundredths()
     {
-        new HeadlessHost();
+        _ = new HeadlessHost();
         var e = new Entity("bone") { Rotation = 30f };
         PathLook.LookFirsPoint(e, new Vec3(0.05f, 0f));
         Assert.Equal(30f, e.Rotation);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
@@ -24,6 +25,7 @@ public sealed class Baloon : Component
 
     private static float _borderX;
     private static float _borderY;
+    [SuppressMessage("Style", "IDE1006", Justification = "Authored name, kept letter for letter.")]
     private static bool initialized;
 
     static Baloon() => ProcessState.RegisterReset(() => initialized = false);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Enemy.Waves;
@@ -8,6 +9,7 @@ public sealed class SpawnPositionRandomizer : Component
     internal MinMaxFloat _yRange;
     internal bool _useborderY;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Authored name, kept letter for letter.")]
     private static bool initialized;
     private static float _borderX;
     private static float _borderY;

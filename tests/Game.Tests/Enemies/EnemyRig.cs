@@ -60,8 +60,8 @@ internal sealed class EnemyRig
         PoolEvents.GetFromPool = name =>
         {
             var e = new Entity("Projectile", active: false);
-            new Entity("Look 1", e);
-            new Entity("Look 2", e);
+            e.AddChild("Look 1");
+            e.AddChild("Look 2");
             e.AddComponent<Projectile>(p => p.Speed = speed);
             Launched.Add(e);
             LaunchTimes.Add(Time.GameTime);
