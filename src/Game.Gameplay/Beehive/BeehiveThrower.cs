@@ -69,17 +69,17 @@ public sealed class BeehiveThrower
                 e.GetComponent<BeehiveController>()?.Attack(_firePoint.Position, 0f, d, r, bees, area);
             }
 
-            float T = CooldownAt(_beehive.BaseFireRate, f, BeehiveSkillsHolder.ExtraFireRate);
+            float period = CooldownAt(_beehive.BaseFireRate, f, BeehiveSkillsHolder.ExtraFireRate);
             // No cooldown left still waits a frame: without one the loop would throw forever inside a single frame.
-            if (T <= 0f)
+            if (period <= 0f)
             {
                 yield return null;
                 continue;
             }
             float t = 0f;
-            while (t < T)
+            while (t < period)
             {
-                float fill = Mathf.Clamp01(t / T);
+                float fill = Mathf.Clamp01(t / period);
                 for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
                 t += Time.DeltaTime;
                 yield return null;

@@ -79,9 +79,9 @@ public sealed class BoneThrower
                 e.GetComponent<BoneController>()?.Attack(from + new Vec3(0f, Stack * i, 0f), 0f, d, BoneRange, c, BonePierce);
             }
 
-            float T = CooldownAt(_bone.BaseFireRate, f);
+            float period = CooldownAt(_bone.BaseFireRate, f);
             float t = 0f;
-            while (t < T)
+            while (t < period)
             {
                 t += Time.DeltaTime;
                 yield return null;

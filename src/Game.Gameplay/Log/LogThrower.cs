@@ -62,11 +62,11 @@ public sealed class LogThrower
                 e.GetComponent<LogController>()?.Attack(d, speed, push);
             }
 
-            float T = CooldownAt(_log.BaseFireRate, f);
+            float period = CooldownAt(_log.BaseFireRate, f);
             float t = 0f;
-            while (t < T)
+            while (t < period)
             {
-                float fill = Mathf.Clamp01(t / T);
+                float fill = Mathf.Clamp01(t / period);
                 for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
                 t += Time.DeltaTime;
                 yield return null;
