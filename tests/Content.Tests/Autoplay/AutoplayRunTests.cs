@@ -108,6 +108,25 @@ public sealed class AutoplayRunTests
         Assert.True(s.Result == AutoplayResult.Won, s.Line);
     }
 
+    [Fact]
+    public void Chapter_two_seed_7_autoplay_builds_its_run_on_more_than_one_weapon()
+    {
+        HeadlessHost host = NewHost(7);
+        LoadRun(host, chapter: 2);
+        AutoplaySummary s = Play(host, 7);
+        Assert.NotEqual(AutoplayResult.Timeout, s.Result);
+        string[] held = s.Weapons.Split('+');
+        Assert.True(held.Length >= 2, s.Line);
+        // Each weapon it took was spent on: every held weapon's panel has levels in it.
+        var controls = new List<UITest>();
+        host.World.FindComponents(controls, includeInactive: true);
+        foreach (string weapon in held)
+        {
+            string panel = TabController.LabelOf(Enum.Parse<EnumHolder.WeaponName>(weapon)) + " Panel";
+            Assert.True(controls.Where(c => c.Entity.Parent!.Name == panel).Sum(c => c.Value) > 0, $"{weapon} never raised: {s.Line}");
+        }
+    }
+
     [Theory]
     [InlineData(7, null)]
     [InlineData(7, 400)]

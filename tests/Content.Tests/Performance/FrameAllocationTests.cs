@@ -16,11 +16,11 @@ namespace StoneAndFrost.Content.Tests.Performance;
 public sealed class FrameAllocationTests
 {
     [Fact]
-    public void A_run_with_every_wave_out_and_a_levelled_rock_allocates_nothing_per_frame_once_warm()
+    public void A_run_with_every_wave_out_and_the_four_classic_weapons_levelled_allocates_nothing_per_frame_once_warm()
     {
         var host = new HeadlessHost(seed: 3);
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK"));
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK,BONE,LOG,BEEHIVE"));
         host.StepFrames(2);
         var heroes = new List<PlayerController>();
         host.World.FindComponents(heroes);
@@ -30,7 +30,7 @@ public sealed class FrameAllocationTests
         var controls = new List<UITest>();
         host.World.FindComponents(controls);
         foreach (UITest c in controls)
-            if (c.Entity.Parent?.Name == "Rock Panel") c.Index = 5;
+            if (c.Entity.Parent?.Name is "Rock Panel" or "Bone Panel" or "Log Panel" or "Beehive Panel") c.Index = 5;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
 
