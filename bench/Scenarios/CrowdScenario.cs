@@ -64,6 +64,10 @@ internal sealed class CrowdScenario : IScenario
         RunSceneLoader.Find<ProgressPanel>(host).Enabled = false;
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
+        // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
+        // of it at once, each a tween or a task.
+        host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
+        host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64);
         _keeper = BuildCrowd();
     }
 

@@ -8,8 +8,8 @@ namespace StoneAndFrost.Content.Templates;
 /// <summary>The thrown bone: a spinning sprite, a trigger circle, its burst and the fade of slow motion.</summary>
 public static class BoneTemplate
 {
-    /// <summary>Drawn length before the throw's scale (0.25 to 1.45): 0.5 to 2.9 units.</summary>
-    public const float SpriteLength = 2f;
+    /// <summary>Drawn length before the throw's scale (0.25 to 1.45): 0.38 to 2.2 units.</summary>
+    public const float SpriteLength = 1.5f;
 
     public static Entity Build(RunSceneContext ctx, int weaponLayer)
     {

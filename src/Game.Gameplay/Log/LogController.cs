@@ -16,12 +16,27 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
 {
     public const int WeaponIndex = 2;
     private const int BounceCount = 60;
-    // Enough for the crowd one log rolls through; grows only past that.
-    private const int ListRoom = 32;
+    // A log rolls through the whole crowd at the hero. The sets are shared by every log, one per log in the air, so
+    // one that grew in a big crowd keeps its room for the next throw of whichever log takes it.
+    private const int ListRoom = 512;
+    // More logs than this are never in the air at once.
+    private const int ListsMadeUpFront = 8;
+    private static readonly Stack<HashSet<Entity>> _freeLists = new(ListsMadeUpFront);
+    private static int _listsMade;
+
+    static LogController() => ProcessState.RegisterReset(static () =>
+    {
+        _freeLists.Clear();
+        _listsMade = 0;
+    });
 
     internal WeaponData _weaponData = null!;
     internal Entity? _groundPoint;
-    internal List<Entity> _list = new(ListRoom);
+    /// <summary>
+    /// The enemies this throw may no longer hit, empty at each throw; a set, since a log in a crowd asks it at every
+    /// touch. Held only while the log is out.
+    /// </summary>
+    internal HashSet<Entity>? _list;
     internal int _speed;
     internal int _push;
     internal float _damage;
@@ -49,7 +64,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
     public bool IsFlying => _currentTask.IsRunning;
 
     /// <summary>Enemies this throw may no longer hit.</summary>
-    public IReadOnlyList<Entity> HitList => _list;
+    public IReadOnlyCollection<Entity> HitList => (IReadOnlyCollection<Entity>?)_list ?? Array.Empty<Entity>();
 
     /// <summary>Travel speed at a speed level: the base speed times the bounce factor, plus 0.2 a level.</summary>
     public static float TravelSpeedAt(Weapon log, int speed) => log.BaseSpeed * log.BounceSpeed + speed * 0.2f;
@@ -57,24 +72,26 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
     /// <summary>How far a hit throws an enemy at a push level.</summary>
     public static float PushAt(Weapon log, int push) => log.BasePush + push * 0.07f;
 
-    protected override void Awake() => _list ??= new List<Entity>(ListRoom);
-
+    // Pooled logs are clones made at scene build: the shared hit sets are made with the first of them.
     protected override void OnCloned()
     {
         _path = new FlightPath(BounceCount + 4);
-        _list = new List<Entity>(ListRoom);
         _flight = new FlightTask(this);
+        _list = null;
+        for (; _listsMade < ListsMadeUpFront; _listsMade++) _freeLists.Push(new HashSet<Entity>(ListRoom));
     }
 
     protected override void OnDisable()
     {
         _currentTask.Stop();
         _currentTask = default;
+        ReleaseList();
     }
 
     public void Attack(int damage, int speed, int push)
     {
-        _list.Clear();
+        ReleaseList();
+        _list = _freeLists.Count > 0 ? _freeLists.Pop() : new HashSet<Entity>(ListRoom);
         float baseDamage = Log.BaseDamage;
         _damage = baseDamage + baseDamage * damage / 9f;
         _speed = speed;
@@ -128,7 +145,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
     {
         Entity target = other.Entity;
         if (target.Tag != "Enemy" || !IsFlying) return;
-        if (_list.Contains(target)) return;
+        if (_list == null || _list.Contains(target)) return;
         target.GetComponent<IDamageable>()?.GetDamage(_damage);
         target.GetComponent<IPushable>()?.Push(PushAt(Log, _push));
         if (_hitBurst != null)
@@ -141,5 +158,17 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
         if (r > LogSkillsHolder.PushChance) _list.Add(target);
     }
 
-    private void ReturnToPool() => PoolEvents.SendToPool!(LogThrower.PoolName, Entity);
+    private void ReturnToPool()
+    {
+        ReleaseList();
+        PoolEvents.SendToPool!(LogThrower.PoolName, Entity);
+    }
+
+    private void ReleaseList()
+    {
+        if (_list == null) return;
+        _list.Clear();
+        _freeLists.Push(_list);
+        _list = null;
+    }
 }

@@ -6,7 +6,8 @@ namespace StoneAndFrost.UI.Currencies;
 /// <summary>Sends a gold effect from each dying enemy's place on screen to the gold counter, reusing idle effects.</summary>
 public sealed class CurrencyParticles : Component
 {
-    private const int StartCount = 6;
+    // A hive's blast or a log through a crowd kills several at once: room for a burst of kills up front.
+    public const int StartCount = 16;
 
     /// <summary>Template of one gold effect; authored inactive, its first child marks the end point.</summary>
     internal Entity _goldFx = null!;
