@@ -2,6 +2,7 @@ using System.Globalization;
 using StoneAndFrost.Bench;
 using StoneAndFrost.Bench.Scenarios;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 
 BenchOptions? options = BenchOptions.Parse(args, out string error);
 IScenario? scenario = options == null ? null : ScenarioTable.Find(options.Scenario);
@@ -15,6 +16,9 @@ if (options == null || scenario == null)
 
 using AllocationSampler? sampler = options.AllocTypes ? new AllocationSampler() : null;
 var host = new HeadlessHost(seed: 1);
+// Sound on, with no device: every cue goes through the mixer's caps and gaps to an output that counts it.
+var sound = new RecordingSoundOutput();
+Audio.Mixer.Output = sound;
 scenario.Build(host);
 List<(int frame, long bytes)>? allocFrames = options.AllocFrames ? new(40) : null;
 FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, options.MeasuredFrames ?? scenario.MeasuredFrames,
@@ -22,6 +26,8 @@ FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ??
 if (sampler != null) sampler.On = false;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"scenario={scenario.Name} median_ms={r.MedianMs:0.000} p99_ms={r.P99Ms:0.000} alloc_bytes_per_frame={r.AllocBytesPerFrame:0.#} gc={r.Gen0Collections} sim_speed={r.SimSpeed:0.0}"));
+Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"sound: {sound.TotalPlays} cues played, {Audio.Mixer.DroppedCount} dropped by the mixer's caps and gaps (counting output, no device)"));
 string? note = scenario.Report(host);
 if (note != null) Console.Error.WriteLine(note);
 sampler?.Print(Console.Error);

@@ -1,6 +1,8 @@
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Data;
 using StoneAndFrost.Desktop.Hosting;
 using StoneAndFrost.Desktop.Options;
+using StoneAndFrost.Desktop.Rendering;
 
 OptionParseResult parsed = OptionParser.Parse(args);
 if (!parsed.Ok)
@@ -14,9 +16,21 @@ if (options.Help)
     Console.WriteLine(OptionParser.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Stone & Frost {GameVersion.Display}");
+    return 0;
+}
+if (options.WriteIconPath != null)
+{
+    string? problem = AppIcon.WriteTo(options.WriteIconPath);
+    if (problem != null) Console.Error.WriteLine($"error: {problem}");
+    return problem == null ? 0 : 1;
+}
 try
 {
-    return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+    return CrashGuard.Run(DataDirectory.For(options), Console.Error,
+        () => options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options));
 }
 catch (ContentException e)
 {

@@ -1,6 +1,6 @@
 namespace StoneAndFrost.Engine;
 
-/// <summary>The program as game code sees it: game code asks to quit, and the host ends the program after the frame.</summary>
+/// <summary>The program as game code sees it: game code asks to quit or for the settings page, and the host acts after the frame.</summary>
 public static class Application
 {
     static Application() => ProcessState.RegisterReset(Reset);
@@ -10,5 +10,23 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void Reset() => QuitRequested = false;
+    /// <summary>Set when game code asked for the settings page; the host shows it and takes the request.</summary>
+    public static bool SettingsRequested { get; private set; }
+
+    /// <summary>Asks the host to show its settings page (a host without one ignores it).</summary>
+    public static void OpenSettings() => SettingsRequested = true;
+
+    /// <summary>Hosts: whether the settings page was asked for since the last call.</summary>
+    public static bool TakeSettingsRequest()
+    {
+        bool asked = SettingsRequested;
+        SettingsRequested = false;
+        return asked;
+    }
+
+    internal static void Reset()
+    {
+        QuitRequested = false;
+        SettingsRequested = false;
+    }
 }

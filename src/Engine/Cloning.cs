@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace StoneAndFrost.Engine;
@@ -30,6 +31,15 @@ internal static class Cloning
         }
     }
 
+    // The collections copied below are made by reflection from the value's own type: keep their constructors (and the
+    // list's capacity) when a release build trims the base library.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(HashSet<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Queue<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Stack<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only the collection types kept above are constructed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only List<T>.Capacity is read, kept above.")]
     private static object? RemapValue(object v, Dictionary<object, object> map)
     {
         if (v is Entity or Component) return map.TryGetValue(v, out object? m) ? m : v;
@@ -70,7 +80,8 @@ internal static class Cloning
         return v;
     }
 
-    private static FieldInfo[] FieldsOf(Type t)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The walk stays within Component subclasses, whose fields Component's annotation keeps.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
         if (_fields.TryGetValue(t, out var cached)) return cached;
         var list = new List<FieldInfo>();

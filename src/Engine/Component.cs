@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 
 namespace StoneAndFrost.Engine;
 
@@ -8,8 +8,17 @@ namespace StoneAndFrost.Engine;
 /// hierarchy (inside the activating call), <see cref="OnEnable"/>/<see cref="OnDisable"/> on every change of
 /// enabled-and-active, <see cref="Start"/> once before the first <see cref="Update"/>, <see cref="OnDestroy"/> last.
 /// </summary>
+/// <remarks>
+/// The engine reads every component type's fields (to clone) and methods (to skip steps it does not override) by
+/// reflection; the annotation keeps them in every subclass when a release build is trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool _enabled = true;
     internal bool _awoken;
     internal bool _started;
@@ -72,26 +81,7 @@ public abstract class Component
 
     public bool IsInvoking(Action action) => World.Current.Tasks.IsDelayed(this, action);
 
-    // ---- per-type facts, computed once ----
-    private static readonly Dictionary<Type, (bool update, bool start)> _overrides = new();
-
-    internal (bool update, bool start) Overrides
-    {
-        get
-        {
-            Type t = GetType();
-            if (_overrides.TryGetValue(t, out var o)) return o;
-            o = (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(Start)));
-            _overrides[t] = o;
-            return o;
-        }
-    }
-
-    private static bool IsOverridden(Type t, string method)
-    {
-        MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
-    }
+    internal (bool update, bool start) Overrides => ComponentOverrides.Of(GetType());
 
     /// <summary>Shallow copy for cloning; the entity clones remap references afterwards.</summary>
     internal Component CloneRaw()

@@ -30,6 +30,8 @@ public sealed class HeadlessHost
     {
         World.Current = World;
         World.Frame(deltaTime, Input);
+        // Headless, the step is the real time: the sound clock follows it so gaps between sounds count in frames.
+        Sound.Audio.Update(deltaTime);
         Frames++;
     }
 

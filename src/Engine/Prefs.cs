@@ -19,11 +19,12 @@ public static class Prefs
     /// <summary>A save holds a few dozen counts; a file anywhere near this size is not one.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
-    // Room for the game's handful of keys: the first save of a key otherwise grows the table mid-game.
-    private static readonly Dictionary<string, int> _values = new(64, StringComparer.Ordinal);
+    // Room for the game's keys (the diamonds, the settings and a count per shop row, some sixty): the first save of a
+    // key otherwise grows the table mid-game.
+    private static readonly Dictionary<string, int> _values = new(128, StringComparer.Ordinal);
 
     // The text of a save is built in one reused buffer by one reused writer: a save then allocates only the file's handle.
-    private static readonly ArrayBufferWriter<byte> _text = new(1024);
+    private static readonly ArrayBufferWriter<byte> _text = new(4096);
     private static readonly Utf8JsonWriter _writer = new(_text, new JsonWriterOptions { Indented = true });
 
     private static PrefsSlots? _slots;

@@ -20,6 +20,7 @@ public static class ProcessState
         Input.Reset();
         Log.Reset();
         Prefs.Reset();
+        Sound.Audio.Reset();
         for (int i = 0; i < _resets.Count; i++) _resets[i]();
     }
 }

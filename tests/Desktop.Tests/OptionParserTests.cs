@@ -49,11 +49,29 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void Mute_is_off_unless_asked_for()
+    {
+        Assert.False(OptionParser.Parse(Array.Empty<string>()).Options!.Mute);
+        Assert.True(OptionParser.Parse(new[] { "--mute", "--scene", "run" }).Options!.Mute);
+    }
+
+    [Fact]
     public void Help_wins_over_other_checks()
     {
         var r = OptionParser.Parse(new[] { "--headless", "--help" });
         Assert.True(r.Ok);
         Assert.True(r.Options!.Help);
+    }
+
+    [Fact]
+    public void Version_and_icon_writing_quit_at_once_so_need_nothing_else()
+    {
+        var version = OptionParser.Parse(new[] { "--headless", "--version" });
+        Assert.True(version.Ok, version.Error);
+        Assert.True(version.Options!.Version);
+        var icon = OptionParser.Parse(new[] { "--headless", "--write-icon", "out/icon.png" });
+        Assert.True(icon.Ok, icon.Error);
+        Assert.Equal("out/icon.png", icon.Options!.WriteIconPath);
     }
 
     [Theory]
@@ -74,6 +92,9 @@ public class OptionParserTests
     [InlineData("--fixed-dt expects seconds as a number, got 'NaN'", "--fixed-dt", "NaN")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--mute takes no value", "--mute=1")]
+    [InlineData("--version takes no value", "--version=1")]
+    [InlineData("--write-icon needs a value", "--write-icon")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
@@ -88,7 +109,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
     }
 }

@@ -112,6 +112,20 @@ public class WindowPauseTests
         Assert.True(Application.QuitRequested);
     }
 
+    [Fact]
+    public void In_the_shop_Escape_goes_back_to_the_menu_and_losing_the_focus_does_not_pause()
+    {
+        var rig = new Rig(ShopScene.Name);
+        Assert.False(rig.Frames.CanPause);
+        rig.Draw(focused: false);
+        Assert.False(rig.Frames.Pause.IsPaused);
+        rig.Input.SetKey(Key.Escape, pressed: true, held: true);
+        rig.Draw(escape: true);
+        rig.Draw();
+        Assert.False(rig.Frames.Pause.IsPaused);
+        Assert.Equal(MenuScene.Name, rig.Host.World.Scenes.ActiveScene);
+    }
+
     public enum Choice { ClickResume, ClickMenu, Escape, Enter, NavigateEnter, PressResumeReleaseMenu }
 
     [Theory]
@@ -136,6 +150,7 @@ public class WindowPauseTests
             case Choice.Escape: rig.Draw(escape: true); break;
             case Choice.Enter: rig.Draw(confirm: true); break;
             case Choice.NavigateEnter:
+                rig.Draw(navigate: true);
                 rig.Draw(navigate: true);
                 Assert.Equal(WindowPause.MenuButton, rig.Frames.Pause.Focus);
                 rig.Draw(confirm: true);

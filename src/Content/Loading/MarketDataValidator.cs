@@ -7,11 +7,8 @@ namespace StoneAndFrost.Content.Loading;
 /// <summary>Ceilings, prices and counters the shop and the attribute controls can work with.</summary>
 internal static class MarketDataValidator
 {
-    /// <summary>Every weapon attribute sells four steps.</summary>
-    public const int PurchasesPerAttribute = 4;
-
-    /// <summary>Attribute levels run from 0 to 9.</summary>
-    public const int MaxLevel = 9;
+    private const int PurchasesPerAttribute = ShopRules.PurchasesPerAttribute;
+    private const int MaxLevel = ShopRules.MaxAttributeLevel;
 
     public static void Validate(MarketData data, ContentProblems problems)
     {
@@ -44,6 +41,9 @@ internal static class MarketDataValidator
             string item = Item(players, c);
             if (p.MaxHealth <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxHealth)), $"expected hit points greater than 0, found {Show(p.MaxHealth)}");
             if (p.MaxEnergy <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxEnergy)), $"expected a power pool greater than 0, found {Show(p.MaxEnergy)}");
+            // The shop's health and energy rows sell from these lists; an empty one leaves a row with nothing to show.
+            AtLeastOnePrice(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
+            AtLeastOnePrice(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
             ValidatePrices(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
             ValidatePrices(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
             problems.InRange(p.HealthLevelIndex, 0, p.HealthCosts.Count, Field(item, nameof(PlayerMarketData.HealthLevelIndex)), "a count of steps bought");
@@ -74,7 +74,19 @@ internal static class MarketDataValidator
         else
         {
             problems.InRange(index, 0, Math.Min(PurchasesPerAttribute, costs.Count), indexPath, "a count of steps bought");
+            // Every step the shop still sells must fit on the control, or the player pays for a level no run can use.
+            int highest = record.GetMaxSteps(attribute) + Math.Max(0, PurchasesPerAttribute - Math.Max(index, 0));
+            if (highest > MaxLevel)
+            {
+                problems.Add(Field(at, names.MaxSteps), $"expected a ceiling that the {Show(PurchasesPerAttribute - Math.Max(index, 0))} "
+                    + $"steps still for sale keep at {Show(MaxLevel)} or below, found {Show(record.GetMaxSteps(attribute))} (it would reach {Show(highest)})");
+            }
         }
+    }
+
+    private static void AtLeastOnePrice(List<int> costs, string path, ContentProblems problems)
+    {
+        if (costs.Count == 0) problems.Add(path, "expected at least 1 diamond price, found none");
     }
 
     private static void ValidatePrices(List<int> costs, string path, ContentProblems problems)

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -9,10 +10,10 @@ namespace StoneAndFrost.Content.Scenes;
 /// </summary>
 public sealed class MenuController : Component
 {
-    public const int TutorialIndex = 4, ShopIndex = 5, QuitIndex = 6;
+    public const int TutorialIndex = 4, ShopIndex = 5, SettingsIndex = 6, QuitIndex = 7;
     private const float RingMargin = 30f;
 
-    /// <summary>Chapters 1-4, then tutorial, shop and quit.</summary>
+    /// <summary>Chapters 1-4, then tutorial, shop, settings and quit.</summary>
     internal Button[] _buttons = Array.Empty<Button>();
     /// <summary>The row of each button, top row 0: up and down move between rows.</summary>
     internal int[] _rows = Array.Empty<int>();
@@ -95,8 +96,12 @@ public sealed class MenuController : Component
     private void OnClicked(int index)
     {
         if (_leaving) return;
+        GameSound.Play(SoundCue.Button);
         switch (index)
         {
+            case SettingsIndex:
+                Application.OpenSettings();
+                break;
             case QuitIndex:
                 Application.Quit();
                 break;

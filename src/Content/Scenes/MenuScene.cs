@@ -1,12 +1,13 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Content.Scenes;
 
 /// <summary>
 /// The title screen: the meadow with the hero on its platform and a few enemies waiting, the title, the saved
-/// diamonds, a card per chapter, the tutorial and the shop (greyed until their scenes exist) and quit.
+/// diamonds, a card per chapter, the tutorial and the shop (greyed until their scenes exist), settings and quit.
 /// </summary>
 public static class MenuScene
 {
@@ -37,6 +38,7 @@ public static class MenuScene
     {
         // Whatever the last scene left (a control held at a load, a pause), the title plays at normal speed.
         Time.TimeScale = 1f;
+        GameSound.Music(MusicTrack.Menu);
 
         var cameraEntity = new Entity("Main Camera") { LocalPosition = new Vec3(0f, 0f, -10f) };
         cameraEntity.AddComponent<Camera>(c =>
@@ -145,6 +147,7 @@ public static class MenuScene
         BuildTitle(canvasEntity);
         Label diamonds = BuildDiamonds(canvasEntity);
         BuildSaveNotice(canvasEntity);
+        BuildVersion(canvasEntity);
 
         // Drawn under the buttons: hierarchy order is draw order.
         var ring = new Entity("Focus Ring", canvasEntity);
@@ -158,18 +161,19 @@ public static class MenuScene
         });
         ring.ScaleTo(1.025f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
-        var buttons = new Button[7];
-        var rows = new int[7];
+        var buttons = new Button[8];
+        var rows = new int[8];
         for (int i = 0; i < 4; i++)
         {
             buttons[i] = ChapterCard(canvasEntity, i + 1, new Vec2(CardsX + (i - 1.5f) * CardStep, CardsY));
             rows[i] = 0;
         }
         bool tutorial = World.Current.Scenes.Has(TutorialScene), shop = World.Current.Scenes.Has(ShopScene);
-        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(CardsX - SmallStep, SmallY), tutorial);
-        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(CardsX, SmallY), shop);
-        buttons[6] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(CardsX + SmallStep, SmallY), true);
-        for (int i = 4; i < 7; i++) rows[i] = 1;
+        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(CardsX - 1.5f * SmallStep, SmallY), tutorial);
+        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(CardsX - 0.5f * SmallStep, SmallY), shop);
+        buttons[6] = SmallButton(canvasEntity, "Settings", null, Color.FromHex(0x5B8F4E), new Vec2(CardsX + 0.5f * SmallStep, SmallY), true);
+        buttons[7] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(CardsX + 1.5f * SmallStep, SmallY), true);
+        for (int i = 4; i < 8; i++) rows[i] = 1;
 
         var hint = new Entity("Hint", canvasEntity) { LocalPosition = new Vec3(CardsX, 56f) };
         hint.AddComponent<Image>(i =>
@@ -205,6 +209,14 @@ public static class MenuScene
         Label tag = Text(canvas, "Tagline", "Hold the ledge. Throw everything.", new Vec2(CardsX, 770f), new Vec2(1000f, 50f), 38f, Cream);
         tag.ShadowColor = shadow;
         title.ScaleTo(1.02f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    // Bottom right, out of the hint's way: which build a player is on, for bug reports.
+    private static void BuildVersion(Entity canvas)
+    {
+        Label version = Text(canvas, "Version", "v" + GameVersion.Number, new Vec2(1750f, 28f), new Vec2(320f, 34f), 24f,
+            Cream.WithAlpha(0.8f), align: TextAlign.Right, bold: false);
+        version.ShadowColor = Ink.WithAlpha(0.6f);
     }
 
     /// <summary>A save that was missing or damaged at start-up: say so where the player looks, not only in the log.</summary>

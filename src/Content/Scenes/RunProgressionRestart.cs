@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Content.Scenes;
 
@@ -17,5 +18,9 @@ public sealed class RunProgressionRestart : Component
 
     protected override void OnDisable() => _button.Clicked -= _restart;
 
-    private void Restart() => World.Current.Scenes.Load(_scene, _args);
+    private void Restart()
+    {
+        GameSound.Play(SoundCue.Button);
+        World.Current.Scenes.Load(_scene, _args);
+    }
 }

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -29,5 +30,6 @@ public static class RunScene
         ctx.Weapons = RunWeapons.Build(ctx);
         RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx, progression.Panel);
+        GameSound.ChapterMusic(ctx.ChapterNumber);
     }
 }

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Animation;
+using StoneAndFrost.Data.Market;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.UI.Ceilings;
@@ -15,7 +16,6 @@ public static class RunWeaponsLayout
 {
     public const int SlotCount = 5;
     public const int CellsPerControl = 9;
-    public const int PowerCells = 20;
 
     // Canvas pixels, origin bottom-left.
     private const float BandBottom = 8f, BandTop = 226f;
@@ -25,7 +25,7 @@ public static class RunWeaponsLayout
     private const float ControlWidth = 120f, ControlStep = 128f, ControlBottom = 14f, ControlHeight = 206f;
     private const float CellWidth = 88f, CellHeight = 14f, CellStep = 19f, CellBottom = 24f;
     private const float PowerLeft = 932f, PowerWidth = 978f;
-    private const float PowerCellWidth = 30f, PowerCellHeight = 96f, PowerCellStep = 38f, PowerCellsLeft = 1122f;
+    private const float PowerCellWidth = 30f, PowerCellHeight = 96f, PowerCellStep = 38f, PowerCellsLeft = 1122f, PowerCellsRight = 1892f;
 
     private static readonly Color BlockColor = new(0.10f, 0.12f, 0.18f, 0.82f);
     private static readonly Color ColumnColor = new(0.20f, 0.23f, 0.32f, 0.95f);
@@ -37,7 +37,7 @@ public static class RunWeaponsLayout
     public static RunWeaponsParts Build(RunSceneContext ctx)
     {
         var root = new Entity("Weapon Dashboard", ctx.CanvasRoot);
-        EqPower power = BuildPower(root);
+        EqPower power = BuildPower(root, PowerCells(ctx.Assets.MarketData));
         var locks = new List<AttributeLockParts>();
         Entity?[] panels = BuildPanels(root, power, locks);
         EqController bar = BuildSlotBar(ctx, root, power, panels);
@@ -46,7 +46,10 @@ public static class RunWeaponsLayout
 
     // ---- power ----
 
-    private static EqPower BuildPower(Entity root)
+    /// <summary>A cell for every unit of the largest power pool the shop can sell, in any chapter.</summary>
+    public static int PowerCells(MarketData market) => ShopRules.HighestEnergy(market);
+
+    private static EqPower BuildPower(Entity root, int cellCount)
     {
         var block = Block(root, "Power", PowerLeft, PowerWidth);
         float labelX = PowerLeft + 88f;
@@ -54,15 +57,18 @@ public static class RunWeaponsLayout
         Label count = LabelAt(block, "Free", new Vec3(labelX, 118f), new Vec2(160f, 80f), "0", 68f, PowerColor, bold: true);
         LabelAt(block, "Free Caption", new Vec3(labelX, 58f), new Vec2(170f, 28f), "cells free", 20f, DimText);
 
-        var cells = new Entity[PowerCells];
+        var cells = new Entity[cellCount];
         float y = BandBottom + 20f + PowerCellHeight / 2f + 20f;
-        for (int i = 0; i < PowerCells; i++)
+        // The usual spacing while it fits; a pool that would run past the block packs its cells closer.
+        float step = cellCount > 1 ? Math.Min(PowerCellStep, (PowerCellsRight - PowerCellsLeft) / (cellCount - 1)) : PowerCellStep;
+        float width = Math.Min(PowerCellWidth, step - 6f);
+        for (int i = 0; i < cellCount; i++)
         {
-            var cell = new Entity($"Cell {i}", block) { Position = new Vec3(PowerCellsLeft + PowerCellStep * i, y) };
+            var cell = new Entity($"Cell {i}", block) { Position = new Vec3(PowerCellsLeft + step * i, y) };
             AddImage(new Entity("Frame", cell, active: false) { Position = cell.Position }, "ui.bar.back",
-                new Vec2(PowerCellWidth, PowerCellHeight), new Color(1f, 1f, 1f, 0.9f));
+                new Vec2(width, PowerCellHeight), new Color(1f, 1f, 1f, 0.9f));
             AddImage(new Entity("Fill", cell, active: false) { Position = cell.Position }, "ui.bar.fill",
-                new Vec2(PowerCellWidth - 8f, PowerCellHeight - 8f), PowerColor);
+                new Vec2(width - 8f, PowerCellHeight - 8f), PowerColor);
             cells[i] = cell;
         }
         Label hint = LabelAt(block, "Hint", new Vec3(PowerCellsLeft + 370f, 34f), new Vec2(780f, 34f),
@@ -277,7 +283,7 @@ public static class RunWeaponsLayout
         }
     }
 
-    private static Color WeaponTint(WeaponName w) => w switch
+    internal static Color WeaponTint(WeaponName w) => w switch
     {
         WeaponName.ROCK => Color.FromHex(0xE8A35A),
         WeaponName.BONE => Color.FromHex(0xF2E8CF),

@@ -1,9 +1,14 @@
+using StoneAndFrost.Desktop.Options;
+
 namespace StoneAndFrost.Desktop.Hosting;
 
-/// <summary>Where saves live when --data-dir is not given.</summary>
+/// <summary>Where saves (and crash reports) live.</summary>
 public static class DataDirectory
 {
     public const string AppFolder = "stone-and-frost";
+
+    /// <summary>--data-dir if given, else the user's data directory.</summary>
+    public static string For(DesktopOptions options) => options.DataDirectory ?? Default();
 
     public static string Default() => Resolve(
         OperatingSystem.IsLinux(),

@@ -1,7 +1,10 @@
 using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Data.Settings;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
@@ -19,7 +22,9 @@ public sealed class GameSession
     public World World => Host.World;
 
     /// <summary>Starts the game; on failure writes why to <paramref name="error"/> and returns null with the exit code to use.</summary>
-    public static GameSession? Start(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error, out int exitCode)
+    /// <param name="sound">The audio device's output; null plays silent.</param>
+    public static GameSession? Start(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error, out int exitCode,
+        ISoundOutput? sound = null)
     {
         exitCode = 0;
         try
@@ -32,10 +37,14 @@ public sealed class GameSession
             exitCode = 1;
             return null;
         }
-        string dataDir = options.DataDirectory ?? DataDirectory.Default();
+        string dataDir = DataDirectory.For(options);
         // Opening the saves never fails: a save that cannot be read or kept is reported on the menu and in the log.
         var host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
         Log.Info($"Saves in '{dataDir}'.");
+        // A new host has a silent mixer: the device goes in before the settings set its volumes and a scene its music.
+        GameSound.EnsureDefined();
+        if (sound != null) Audio.Mixer.Output = sound;
+        GameSettings.Load();
 
         SceneManager scenes = host.World.Scenes;
         SceneCatalog.RegisterAll(scenes);

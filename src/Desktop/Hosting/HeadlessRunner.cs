@@ -15,6 +15,7 @@ public static class HeadlessRunner
     {
         GameSession? session = GameSession.Start(options, ScreenWidth, ScreenHeight, error, out int code);
         if (session == null) return code;
+        Log.Info("Sound is off: running headless.");
         if (options.Autoplay)
         {
             // As fast as it goes: the run's end stops it, or the cap (--frames, else an hour of play).

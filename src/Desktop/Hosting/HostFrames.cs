@@ -1,12 +1,13 @@
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Desktop.Input;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
 /// <summary>
-/// Runs the fixed steps a drawn frame is due, unless the window's pause holds them: paused, the world gets no frame
-/// at all, so nothing in the game can tell a pause happened.
+/// Runs the fixed steps a drawn frame is due, unless the window's pause or its settings page holds them: then the
+/// world gets no frame at all, so nothing in the game can tell a pause happened.
 /// </summary>
 public sealed class HostFrames
 {
@@ -18,8 +19,11 @@ public sealed class HostFrames
 
     /// <param name="stepInput">What the steps sample, when not the window's input alone (the autoplay's).</param>
     /// <param name="beforeStep">Runs before every step (the autoplay decides there).</param>
-    public HostFrames(World world, PendingInput input, float fixedDelta, IInputSource? stepInput = null, Action? beforeStep = null)
+    /// <param name="settings">The settings page (the window's own, able to switch fullscreen); a plain one if not given.</param>
+    public HostFrames(World world, PendingInput input, float fixedDelta, IInputSource? stepInput = null, Action? beforeStep = null,
+        SettingsPage? settings = null)
     {
+        Settings = settings ?? new SettingsPage();
         _world = world;
         _input = input;
         _fixedDelta = fixedDelta;
@@ -29,13 +33,25 @@ public sealed class HostFrames
 
     public WindowPause Pause { get; } = new();
 
-    /// <summary>Whether the active scene lets the window pause (the menu keeps Escape for itself).</summary>
-    public bool CanPause => _world.Scenes.ActiveScene != MenuScene.Name;
+    public SettingsPage Settings { get; }
+
+    /// <summary>Whether the active scene lets the window pause (the menu and the shop keep Escape for themselves).</summary>
+    public bool CanPause => !SceneCatalog.KeepsEscape(_world.Scenes.ActiveScene);
 
     /// <summary>Updates the pause, then steps the world <paramref name="dueSteps"/> times unless paused; returns the steps run.</summary>
     public int Run(int dueSteps, in PauseInput pauseInput)
     {
+        // Over the pause the music holds; on the settings page it plays, so its volume can be judged.
+        if (Settings.IsOpen)
+        {
+            Settings.Update(pauseInput);
+            Audio.Mixer.SetMusicPaused(Pause.IsPaused && !Settings.IsOpen);
+            _input.Discard();
+            return 0;
+        }
         PauseAction action = Pause.Update(pauseInput);
+        if (action == PauseAction.Settings) Settings.Open();
+        Audio.Mixer.SetMusicPaused(Pause.IsPaused && !Settings.IsOpen);
         if (action == PauseAction.Menu)
         {
             World.Current = _world;
@@ -53,6 +69,8 @@ public sealed class HostFrames
             _beforeStep?.Invoke();
             _world.Frame(_fixedDelta, _stepInput);
         }
+        // The menu's Settings button asks for the page; it opens over the scene from the next drawn frame.
+        if (Application.TakeSettingsRequest()) Settings.Open();
         return dueSteps;
     }
 }

@@ -6,4 +6,6 @@ public enum PauseAction
     None,
     Resume,
     Menu,
+    /// <summary>The settings page opens over the overlay, which stays.</summary>
+    Settings,
 }

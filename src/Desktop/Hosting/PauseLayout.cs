@@ -8,15 +8,18 @@ public static class PauseLayout
     public const float ReferenceWidth = 1920f, ReferenceHeight = 1080f;
     public const float ButtonWidth = 420f, ButtonHeight = 104f;
 
-    public static readonly (float x, float y, float w, float h) Panel = Centred(960f, 530f, 640f, 520f);
-    public static readonly (float x, float y, float w, float h) Title = Centred(960f, 700f, 560f, 100f);
-    public static readonly (float x, float y, float w, float h) Hint = Centred(960f, 330f, 560f, 40f);
+    public static readonly (float x, float y, float w, float h) Panel = Centred(960f, 520f, 640f, 640f);
+    public static readonly (float x, float y, float w, float h) Title = Centred(960f, 750f, 560f, 100f);
+    public static readonly (float x, float y, float w, float h) Hint = Centred(960f, 255f, 560f, 40f);
 
     private static readonly (float x, float y, float w, float h)[] Buttons =
     {
-        Centred(960f, 565f, ButtonWidth, ButtonHeight),
-        Centred(960f, 430f, ButtonWidth, ButtonHeight),
+        Centred(960f, 620f, ButtonWidth, ButtonHeight),
+        Centred(960f, 490f, ButtonWidth, ButtonHeight),
+        Centred(960f, 360f, ButtonWidth, ButtonHeight),
     };
+
+    public static int ButtonCount => Buttons.Length;
 
     public static (float x, float y, float w, float h) Button(int index) => Buttons[index];
 

@@ -1,8 +1,11 @@
 using Raylib_cs;
+using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Desktop.Input;
 using StoneAndFrost.Desktop.Options;
 using StoneAndFrost.Desktop.Rendering;
+using StoneAndFrost.Desktop.Sound;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Tools.Autoplay;
 
 namespace StoneAndFrost.Desktop.Hosting;
@@ -10,7 +13,8 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// <summary>
 /// The desktop window: each drawn frame polls input, runs the fixed steps that are due and draws the latest state.
 /// With --frames every drawn frame is exactly one step, so a capture shows the same frame on any machine.
-/// The window's pause holds the steps; the program ends when the window closes or the game asks to quit.
+/// The window's pause and settings page hold the steps; F11 switches fullscreen; the program ends when the window
+/// closes or the game asks to quit.
 /// </summary>
 public static class WindowHost
 {
@@ -35,12 +39,14 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(60);
-            using var renderer = new Renderer();
-            Letterbox view = CurrentView();
-            GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code);
-            if (session == null) return code;
-            Loop(session, renderer, options);
-            return 0;
+            AppIcon.SetOnWindow();
+            return Play(options);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            // The window is still open: say there, not only on a console nobody sees, where the report is.
+            CrashScreen.Show(CrashGuard.Report(e, DataDirectory.For(options), Console.Error));
+            return CrashGuard.ExitCode;
         }
         finally
         {
@@ -48,25 +54,54 @@ public static class WindowHost
         }
     }
 
-    private static void Loop(GameSession session, Renderer renderer, DesktopOptions options)
+    private static int Play(DesktopOptions options)
+    {
+        using var renderer = new Renderer();
+        RaylibSoundOutput? sound = DesktopSound.Open(options.Mute);
+        try
+        {
+            Letterbox view = CurrentView();
+            GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code, sound);
+            if (session == null) return code;
+            var window = new WindowSettings();
+            window.ApplySaved();
+            Loop(session, renderer, options, window);
+            window.Save();
+            return 0;
+        }
+        finally
+        {
+            // Nothing may play on a closed device.
+            Audio.Mixer.Output = new SilentSoundOutput();
+            sound?.Dispose();
+        }
+    }
+
+    private static void Loop(GameSession session, Renderer renderer, DesktopOptions options, WindowSettings window)
     {
         var stepper = new FixedStepper(options.FixedDelta);
         var input = new WindowInput();
         // The autoplay's pointer goes in through the same input the steps sample; it lingers on the end panel.
         AutoplayInput? autoInput = options.Autoplay ? new AutoplayInput(input.Pending) : null;
         using AutoplayPlayer? player = autoInput != null ? new AutoplayPlayer(session.World, autoInput.Script, lingerFrames: AutoplayLinger) : null;
-        var frames = new HostFrames(session.World, input.Pending, options.FixedDelta, autoInput, player != null ? player.Tick : null);
+        var settings = new SettingsPage(window.SetFullscreen, options.Mute);
+        var frames = new HostFrames(session.World, input.Pending, options.FixedDelta, autoInput, player != null ? player.Tick : null, settings);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            window.Track();
             Letterbox view = CurrentView();
             Screen.SetSize(view.Width, view.Height);
             input.Poll(view);
-            int due = options.Frames != null ? 1 : stepper.Advance(Raylib.GetFrameTime());
+            float frameTime = Raylib.GetFrameTime();
+            int due = options.Frames != null ? 1 : stepper.Advance(frameTime);
             frames.Run(due, ReadPauseInput(view, frames.CanPause));
+            // Real time, drawn frame by drawn frame: the overlays' sounds play while the world is held.
+            Audio.Update(frameTime);
             frame++;
             bool last = (options.Frames is int n && frame >= n) || (player?.Finished ?? false);
-            renderer.DrawFrame(view, last ? options.ScreenshotPath : null, frames.Pause);
+            renderer.DrawFrame(view, last ? options.ScreenshotPath : null, frames.Pause, frames.Settings);
             if (last) break;
         }
         if (player != null) Console.WriteLine((player.Ended ? player.Summary : player.TimeoutSummary()).Line);
@@ -76,17 +111,27 @@ public static class WindowHost
     {
         System.Numerics.Vector2 m = Raylib.GetMousePosition();
         var (x, y) = view.WindowToGame(m.X, m.Y);
+        bool up = Raylib.IsKeyPressed(KeyboardKey.Up), down = Raylib.IsKeyPressed(KeyboardKey.Down);
+        bool left = Raylib.IsKeyPressed(KeyboardKey.Left), right = Raylib.IsKeyPressed(KeyboardKey.Right);
+        bool tab = Raylib.IsKeyPressed(KeyboardKey.Tab);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         return new PauseInput
         {
             Focused = Raylib.IsWindowFocused(),
             CanPause = canPause,
             Escape = Raylib.IsKeyPressed(KeyboardKey.Escape),
             Confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space),
-            Navigate = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Left)
-                || Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Tab),
+            Navigate = up || down || left || right || tab,
+            Previous = up || left || (tab && shift),
+            Up = up,
+            Down = down,
+            Left = left,
+            Right = right,
+            Tab = tab,
             Pointer = new Vec2(x, y),
             PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left),
             PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
             ViewWidth = view.Width,
             ViewHeight = view.Height,
         };

@@ -1,12 +1,13 @@
 namespace StoneAndFrost.Desktop.Hosting;
 
 /// <summary>
-/// The window's own pause: Escape or losing the focus opens it; Resume (Escape, or Enter on it) and Menu close it.
+/// The window's own pause: Escape or losing the focus opens it; Resume (Escape, or Enter on it) and Menu close it;
+/// Settings opens the settings page over it.
 /// It holds no game state: while it is open the host simply steps no frame.
 /// </summary>
 public sealed class WindowPause
 {
-    public const int ResumeButton = 0, MenuButton = 1;
+    public const int ResumeButton = 0, SettingsButton = 1, MenuButton = 2;
 
     private bool _wasFocused;
 
@@ -47,13 +48,21 @@ public sealed class WindowPause
             if (pressed >= 0 && pressed == Hovered) return Choose(pressed);
         }
         if (input.Escape) return Choose(ResumeButton);
-        if (input.Navigate) Focus = Focus == ResumeButton ? MenuButton : ResumeButton;
+        int n = PauseLayout.ButtonCount;
+        if (input.Navigate) Focus = (Focus + (input.Previous ? n - 1 : 1)) % n;
         if (input.Confirm) return Choose(Focus);
         return PauseAction.None;
     }
 
     private PauseAction Choose(int button)
     {
+        // The settings page goes over the overlay; closing it comes back here.
+        if (button == SettingsButton)
+        {
+            Pressed = -1;
+            Focus = SettingsButton;
+            return PauseAction.Settings;
+        }
         IsPaused = false;
         Pressed = -1;
         Hovered = -1;

@@ -22,12 +22,15 @@ public static class OptionParser
           --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds
+          --mute              no sound: the audio device is not opened (the saved volumes stay)
+          --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
+          --version           print the game's version and quit
           --help              show this help
         """;
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -51,12 +54,14 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--headless" or "--unpaused" or "--autoplay")
+            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
+                else if (error == null && name == "--version") o.Version = true;
                 else if (error == null && name == "--headless") o.Headless = true;
                 else if (error == null && name == "--autoplay") o.Autoplay = true;
+                else if (error == null && name == "--mute") o.Mute = true;
                 else if (error == null) o.Unpaused = true;
             }
             else
@@ -67,6 +72,7 @@ public static class OptionParser
                     "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
                     "--unlock" => Text(name, value, s => o.Unlock = s),
+                    "--write-icon" => Text(name, value, s => o.WriteIconPath = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
                     "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),
@@ -76,7 +82,7 @@ public static class OptionParser
             }
             if (error != null) return OptionParseResult.Failure(error);
         }
-        if (o.Help) return OptionParseResult.Success(o);
+        if (o.Help || o.Version || o.WriteIconPath != null) return OptionParseResult.Success(o);
         if (o.Headless && o.ScreenshotPath != null) return OptionParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
         // An autoplayed run ends by itself (or at its frame cap).
         if (o.Headless && o.Frames == null && !o.Autoplay) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");

@@ -1,35 +1,43 @@
-using System.Diagnostics;
 using Raylib_cs;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Desktop.Rendering;
 
-/// <summary>The interface's regular and bold faces: a system TTF found through fontconfig, else Raylib's built-in font.</summary>
+/// <summary>
+/// The interface's regular and bold faces, from the TTFs shipped in the game's own <c>fonts</c> folder, so text looks
+/// the same on every machine; Raylib's built-in font only if those files are missing or unreadable.
+/// </summary>
 public sealed class FontSet : IDisposable
 {
     /// <summary>Glyphs are rasterised this large and filtered down, so text stays smooth at every window size.</summary>
     public const int LoadSize = 96;
 
+    public const string RegularFile = "DejaVuSans.ttf", BoldFile = "DejaVuSans-Bold.ttf";
+
     private readonly bool _ownsRegular, _ownsBold;
 
-    public FontSet()
+    public FontSet() : this(DefaultDirectory) { }
+
+    public FontSet(string directory)
     {
-        (Regular, _ownsRegular) = Load("DejaVu Sans");
-        (Bold, _ownsBold) = Load("DejaVu Sans:bold");
+        (Regular, _ownsRegular) = Load(Path.Combine(directory, RegularFile));
+        (Bold, _ownsBold) = Load(Path.Combine(directory, BoldFile));
         if (!_ownsBold && _ownsRegular) Bold = Regular;
         RegularAdvances = Advances(Regular);
         BoldAdvances = Advances(Bold);
     }
+
+    /// <summary>Beside the executable, wherever the game was unpacked or built.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "fonts");
 
     public Font Regular { get; }
     public Font Bold { get; }
     public GlyphAdvances RegularAdvances { get; }
     public GlyphAdvances BoldAdvances { get; }
 
-    private static (Font, bool) Load(string pattern)
+    private static (Font, bool) Load(string file)
     {
-        string? file = FindFile(pattern);
-        if (file != null && File.Exists(file))
+        if (File.Exists(file))
         {
             int[] codepoints = Codepoints();
             Font f = Raylib.LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
@@ -39,31 +47,13 @@ public sealed class FontSet : IDisposable
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return (f, true);
             }
+            Log.Warning($"The font '{file}' could not be read; using the built-in font.");
         }
-        Log.Warning($"No TTF font found for '{pattern}'; using the built-in font.");
+        else
+        {
+            Log.Warning($"The font '{file}' is missing; using the built-in font.");
+        }
         return (Raylib.GetFontDefault(), false);
-    }
-
-    private static string? FindFile(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using Process? p = Process.Start(psi);
-            if (p == null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-            return output.Length > 0 && output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 
     private static int[] Codepoints()

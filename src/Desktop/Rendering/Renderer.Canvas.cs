@@ -144,7 +144,8 @@ public sealed partial class Renderer
 
     private void DrawSpriteRect(Image img, Rectangle src, Rectangle d, RColor tint)
     {
-        float rotation = img.FillMethod == FillMethod.None ? img.Entity.Rotation : 0f;
+        // Overlay widgets belong to no entity and never turn.
+        float rotation = img.FillMethod == FillMethod.None && img.Entity is Entity e ? e.Rotation : 0f;
         if (rotation == 0f)
         {
             Raylib.DrawTexturePro(_atlas.Texture, src, d, Vector2.Zero, 0f, tint);

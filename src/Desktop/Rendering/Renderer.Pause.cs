@@ -17,6 +17,7 @@ public sealed partial class Renderer
     private readonly Image[] _pauseButtons =
     {
         new() { SpriteKey = "ui.button" },
+        new() { SpriteKey = "ui.button.white", Color = SettingsGreen },
         new() { SpriteKey = "ui.button.white", Color = Palette.Tunic },
     };
     private readonly Label _pauseTitle = new() { Text = "Paused", FontSize = 76f, Bold = true, Color = Palette.Text };
@@ -24,6 +25,7 @@ public sealed partial class Renderer
     private readonly Label[] _pauseLabels =
     {
         new() { Text = "Resume", FontSize = 44f, Bold = true, Color = Palette.Text },
+        new() { Text = "Settings", FontSize = 44f, Bold = true, Color = Palette.Text },
         new() { Text = "Menu", FontSize = 44f, Bold = true, Color = Palette.Text },
     };
 

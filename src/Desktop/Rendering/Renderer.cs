@@ -46,8 +46,8 @@ public sealed partial class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
-    /// <summary>Draws one frame into the window, the pause overlay on top while it is open; with a path, writes it as a PNG before it is shown.</summary>
-    public void DrawFrame(in Letterbox view, string? capturePath = null, WindowPause? pause = null)
+    /// <summary>Draws one frame into the window, the pause overlay or the settings page on top while open; with a path, writes it as a PNG before it is shown.</summary>
+    public void DrawFrame(in Letterbox view, string? capturePath = null, WindowPause? pause = null, SettingsPage? settings = null)
     {
         _view = view;
         RenderLists lists = World.Current.Render;
@@ -63,7 +63,8 @@ public sealed partial class Renderer : IDisposable
             Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRaylib(background));
         if (_camera != null) DrawWorld(lists, _camera);
         DrawCanvases(lists);
-        if (pause != null && pause.IsPaused) DrawPause(pause);
+        if (pause != null && pause.IsPaused && (settings == null || !settings.IsOpen)) DrawPause(pause);
+        if (settings != null && settings.IsOpen) DrawSettings(settings);
         Raylib.EndScissorMode();
         if (capturePath != null) Capture(capturePath);
         Raylib.EndDrawing();

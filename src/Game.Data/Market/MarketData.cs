@@ -5,7 +5,8 @@ namespace StoneAndFrost.Data.Market;
 
 /// <summary>
 /// The upgrade shop's state: per weapon the attribute ceilings, prices and steps bought, and per chapter the hero's
-/// health and power pool. The shop changes it in memory; nothing writes it to storage.
+/// health and power pool. The shop changes it in memory; what was bought is saved as counts by
+/// <see cref="MarketPurchases"/> and replayed onto the authored record at start.
 /// </summary>
 public sealed class MarketData
 {

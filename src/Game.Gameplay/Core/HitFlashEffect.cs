@@ -1,3 +1,4 @@
+using StoneAndFrost.Data.Settings;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Core;
@@ -38,10 +39,14 @@ public sealed class HitFlashEffect : Component
     protected override void Awake()
     {
         if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
+        // The settings are set up here, at the latest, not by the first hit of a fight.
+        _ = GameSettings.HitFlash;
     }
 
     public void OnHit()
     {
+        // Players who turned the flash off get neither the tint nor the squash.
+        if (!GameSettings.HitFlash) return;
         _lastHitTime = Time.GameTime;
         _flashPending = true;
         _c = true;

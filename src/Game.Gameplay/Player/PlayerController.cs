@@ -5,6 +5,7 @@ using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.FrostShield;
 using StoneAndFrost.Managers;
 using static StoneAndFrost.Data.EnumHolder;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Player;
 
@@ -102,7 +103,11 @@ public sealed class PlayerController : Component, IDamageable
         _healthTween.Kill();
         if (_frostShield != null) damage = _frostShield.GetCalculatedDamage(damage);
         _health -= damage;
-        if (damage > 0f) _hitFlashEffect?.OnHit();
+        if (damage > 0f)
+        {
+            _hitFlashEffect?.OnHit();
+            GameSound.Play(SoundCue.HeroHurt);
+        }
         if (_health < 0f)
         {
             // Overkill pauses at once; the death itself waits for the bar.

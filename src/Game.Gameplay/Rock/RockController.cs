@@ -8,6 +8,7 @@ using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Gameplay.Trajectory;
 using StoneAndFrost.Managers;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Rock;
 
@@ -139,6 +140,8 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         if (step == StepResult.Aborted) return false;
         if (step == StepResult.Finished)
         {
+            // Landed on the ground: softer than a hit.
+            GameSound.Play(SoundCue.StoneHit, 0.6f);
             _hitEffect?.Play();
             ReturnToPool();
             return false;
@@ -167,6 +170,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         {
             _hasHit = true;
             target.GetComponent<ShieldEffect>()?.Shake();
+            GameSound.Play(SoundCue.StoneHit);
             target.GetComponent<IDamageable>()?.GetDamage(_damage);
             _currentTask.Stop();
             ReturnToPool();
@@ -175,6 +179,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         {
             _hasHit = true;
             if (_collider != null) _collider.Enabled = false;
+            GameSound.Play(SoundCue.StoneHit);
             target.GetComponent<IDamageable>()?.GetDamage(_damage);
             _currentTask.Stop();
             ReturnToPool();

@@ -6,6 +6,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Rock;
 
@@ -55,6 +56,7 @@ public sealed class RockThrower
             int d = _damageSlider.Value;
             int r = _rangeSlider.Value;
             PlayerController.ThrowListener?.Invoke();
+            GameSound.Play(SoundCue.StoneThrow);
 
             float s = ScaleAt(d);
             for (int i = 0; i <= m; i++)

@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.UI.Currencies;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Cards;
 
@@ -67,6 +68,7 @@ public sealed class UpgradeCard : Component
 
     public void OnSelect()
     {
+        GameSound.Play(SoundCue.CardPick);
         // The card is applied (and the next wave sent) before its price is taken.
         _cardAction.DoAction(_type, _index);
         Currencies.Currencies.A_SpendGold?.Invoke(_costValue);

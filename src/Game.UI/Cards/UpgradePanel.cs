@@ -1,6 +1,7 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Managers;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Cards;
 
@@ -28,6 +29,7 @@ public sealed class UpgradePanel : Component
 
     private Action? _open;
     private Action? _onSelect;
+    private Action? _onSkip;
     private Action? _reroll;
     private Button? _skipButton;
     private Button? _rerollPress;
@@ -45,6 +47,7 @@ public sealed class UpgradePanel : Component
     {
         _open = Open;
         _onSelect = OnSelect;
+        _onSkip = Skip;
         _reroll = Reroll;
         _skipButton = _skipBtn?.GetComponent<Button>();
         _rerollPress = _rerollBtn?.GetComponent<Button>();
@@ -52,13 +55,13 @@ public sealed class UpgradePanel : Component
 
     protected override void OnEnable()
     {
-        if (_skipButton != null) _skipButton.Clicked += _onSelect;
+        if (_skipButton != null) _skipButton.Clicked += _onSkip;
         if (_rerollPress != null) _rerollPress.Clicked += _reroll;
     }
 
     protected override void OnDisable()
     {
-        if (_skipButton != null) _skipButton.Clicked -= _onSelect;
+        if (_skipButton != null) _skipButton.Clicked -= _onSkip;
         if (_rerollPress != null) _rerollPress.Clicked -= _reroll;
     }
 
@@ -75,6 +78,7 @@ public sealed class UpgradePanel : Component
 
     public void Open()
     {
+        GameSound.Play(SoundCue.LevelUp);
         Cards[] offer = _handler.GetUpgrade();
         for (int i = 0; i < _cards.Count && i < offer.Length; i++) _cards[i].ChangeCard(offer[i]);
         _cardObject.SetActive(true);
@@ -100,8 +104,15 @@ public sealed class UpgradePanel : Component
         GameStateManager.SetPause(false);
     }
 
+    private void Skip()
+    {
+        GameSound.Play(SoundCue.Button);
+        OnSelect();
+    }
+
     public void Reroll()
     {
+        GameSound.Play(SoundCue.Reroll);
         Cards[] offer = _handler.GetUpgrade();
         _rerollButton?.OnRerollClick();
         _cardObject.SetActive(false);

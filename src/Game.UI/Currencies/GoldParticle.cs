@@ -1,5 +1,6 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Managers;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Currencies;
 
@@ -33,6 +34,7 @@ public sealed class GoldParticle : Component
 
     public void OnPartileEnd()
     {
+        GameSound.Play(SoundCue.GoldArrive);
         GoldParticleFinished?.Invoke();
         ReturnPool?.Invoke(Entity);
     }

@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Progress;
 
@@ -17,7 +18,11 @@ public sealed class DiamodRewards : Component
     public void GiveReward()
     {
         // A list shorter than the run grants nothing more rather than stopping the level-up halfway.
-        if (_index >= 0 && _index < _diamondRewards.Count) WaveReward?.Invoke(_diamondRewards[_index]);
+        if (_index >= 0 && _index < _diamondRewards.Count)
+        {
+            GameSound.Play(SoundCue.Diamond);
+            WaveReward?.Invoke(_diamondRewards[_index]);
+        }
         _index++;
     }
 }

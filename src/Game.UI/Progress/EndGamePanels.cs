@@ -1,5 +1,6 @@
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Progress;
 
@@ -37,6 +38,7 @@ public sealed class EndGamePanels : Component
     public void OpenWin()
     {
         if (_losePanel?.ActiveSelf ?? false) return;
+        if (!IsShowing) GameSound.Play(SoundCue.Victory);
         RunStats.End(RunOutcome.Won);
         _winPanel?.SetActive(true);
     }
@@ -44,6 +46,7 @@ public sealed class EndGamePanels : Component
     public void OpenLose()
     {
         if (_winPanel?.ActiveSelf ?? false) return;
+        if (!IsShowing) GameSound.Play(SoundCue.Defeat);
         RunStats.End(RunOutcome.Lost);
         _losePanel?.SetActive(true);
     }

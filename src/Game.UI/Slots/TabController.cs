@@ -5,6 +5,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using static StoneAndFrost.Data.EnumHolder;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Slots;
 
@@ -73,7 +74,7 @@ public sealed class TabController : Component, IValueProvider
     protected override void Awake()
     {
         _tabButton = _button?.GetComponent<Button>();
-        _onTabPressed = Activate;
+        _onTabPressed = OnTabPressed;
     }
 
     protected override void OnEnable()
@@ -84,6 +85,12 @@ public sealed class TabController : Component, IValueProvider
     protected override void OnDisable()
     {
         if (_tabButton != null) _tabButton.Clicked -= _onTabPressed;
+    }
+
+    private void OnTabPressed()
+    {
+        GameSound.Play(SoundCue.Button);
+        Activate();
     }
 
     public void Unlock(WeaponName w, Entity? firePoint)

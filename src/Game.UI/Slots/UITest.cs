@@ -1,5 +1,6 @@
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Slots;
 
@@ -75,11 +76,16 @@ public sealed class UITest : Component, IValueProvider
         {
             _mPos = PointerWorld();
             Canvas.RaycastAll(Input.PointerPosition, _hits);
-            if (_hits.Count > 0 && _hits[0].Entity == Entity) _isSelected = true;
+            if (_hits.Count > 0 && _hits[0].Entity == Entity)
+            {
+                _isSelected = true;
+                GameSound.SlowMotion(true);
+            }
             _hits.Clear();
         }
         if (Input.PointerUp)
         {
+            if (_isSelected) GameSound.SlowMotion(false);
             accumulatedY = 0f;
             _isSelected = false;
             slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
@@ -120,7 +126,11 @@ public sealed class UITest : Component, IValueProvider
         if (accumulatedY >= 0f) accumulatedY -= minYDistance;
         else accumulatedY += minYDistance;
 
-        if (change != 0) _power.SetPower(change);
+        if (change != 0)
+        {
+            _power.SetPower(change);
+            GameSound.Play(SoundCue.AttributeStep, change > 0 ? 1f : 0.7f);
+        }
     }
 
     private static Vec3 PointerWorld()

@@ -1,6 +1,8 @@
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Data;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Managers;
 using static StoneAndFrost.Data.EnumHolder;
 
@@ -55,7 +57,8 @@ public class MenuSceneTests
             Assert.True(ButtonNamed($"Chapter {c} Button").Interactable);
         }
         Assert.True(ButtonNamed("Quit Button").Interactable);
-        Assert.Equal(7, Menu()._buttons.Length);
+        Assert.True(ButtonNamed("Settings Button").Interactable);
+        Assert.Equal(8, Menu()._buttons.Length);
     }
 
     [Fact]
@@ -112,11 +115,10 @@ public class MenuSceneTests
         }
     }
 
-    [Theory]
-    [InlineData("Tutorial")]
-    [InlineData("Shop")]
-    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed(string entry)
+    [Fact]
+    public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed()
     {
+        const string entry = "Tutorial";
         var host = Open();
         Button b = ButtonNamed(entry + " Button");
         Assert.False(b.Interactable);
@@ -137,7 +139,7 @@ public class MenuSceneTests
             host.Step();
             seen.Add(menu.FocusIndex);
         }
-        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.QuitIndex }, seen);
+        Assert.Equal(new HashSet<int> { 0, 1, 2, 3, MenuController.ShopIndex, MenuController.SettingsIndex, MenuController.QuitIndex }, seen);
     }
 
     [Theory]
@@ -176,12 +178,19 @@ public class MenuSceneTests
         Key(Engine.Key.Right);
         Assert.Equal(2, menu.FocusIndex);
         Assert.Equal(ButtonNamed("Chapter 3 Button").Entity.Position.X, ring.Position.X, 3);
-        Key(Engine.Key.Down); // the only pressable button below is Quit
+        Key(Engine.Key.Down); // the nearest pressable button below is Settings
+        Assert.Equal(MenuController.SettingsIndex, menu.FocusIndex);
+        Assert.Equal(ButtonNamed("Settings Button").Entity.Position.Y, ring.Position.Y, 3);
+        Key(Engine.Key.Right);
         Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
-        Assert.Equal(ButtonNamed("Quit Button").Entity.Position.Y, ring.Position.Y, 3);
-        Key(Engine.Key.Left); // Shop and Tutorial are skipped
-        Assert.Equal(MenuController.QuitIndex, menu.FocusIndex);
-        Key(Engine.Key.Up); // back to the chapter nearest above Quit
+        Key(Engine.Key.Left);
+        Key(Engine.Key.Left);
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Left); // the tutorial is skipped
+        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Right);
+        Assert.Equal(MenuController.SettingsIndex, menu.FocusIndex);
+        Key(Engine.Key.Up); // back to the chapter nearest above Settings
         Assert.Equal(2, menu.FocusIndex);
         Key(Engine.Key.Tab);
         Assert.Equal(3, menu.FocusIndex);
@@ -189,6 +198,22 @@ public class MenuSceneTests
         Key(Engine.Key.Enter);
         Assert.Equal(RunName, host.World.Scenes.ActiveScene);
         Assert.Equal(Chapter.Four, LevelManager.CurrentChapter);
+    }
+
+    [Fact]
+    public void Settings_asks_the_host_for_its_page_with_a_click_sound_and_the_menu_plays_its_music()
+    {
+        var host = Open();
+        var sound = new RecordingSoundOutput();
+        Audio.Mixer.Output = sound;
+        Assert.Equal((int)MusicTrack.Menu, sound.MusicTrack);
+        host.Input.Click(ScreenCentre(ButtonNamed("Settings Button")));
+        host.Step();
+        Assert.True(Application.TakeSettingsRequest());
+        Assert.False(Application.TakeSettingsRequest());
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(1, sound.PlaysOf((int)SoundCue.Button));
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Movement;
 using StoneAndFrost.Gameplay.Enemy.Waves;
@@ -19,6 +21,9 @@ public sealed class FrameAllocationTests
     public void A_run_with_every_wave_out_and_the_four_classic_weapons_levelled_allocates_nothing_per_frame_once_warm()
     {
         var host = new HeadlessHost(seed: 3);
+        // Sound on: every cue goes through the mixer to an output, as in the window.
+        var sound = new RecordingSoundOutput();
+        Audio.Mixer.Output = sound;
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK,BONE,LOG,BEEHIVE"));
         host.StepFrames(2);
@@ -37,6 +42,7 @@ public sealed class FrameAllocationTests
         // Long enough for every pooled enemy, shot and burst to have been used once and for the pools to have grown.
         host.StepFrames(60 * 150);
         int killsBefore = kills;
+        sound.Clear();
 
         // Frame by frame, so a failure names the frames that allocated.
         var allocating = new List<string>();
@@ -51,6 +57,8 @@ public sealed class FrameAllocationTests
         }
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
+        foreach (SoundCue cue in new[] { SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive })
+            Assert.True(sound.PlaysOf((int)cue) > 0, $"no {cue} was heard while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
     }
 

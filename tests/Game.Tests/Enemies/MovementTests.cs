@@ -152,7 +152,7 @@ public class MovementTests
         Assert.Equal(new Vec3(-6f, 0f, 0f), move.Target);
 
         var logged = new List<string>();
-        Engine.Log.Sink = (_, m) => logged.Add(m);
+        Log.Sink = (_, m) => logged.Add(m);
         move.TargetChange(new Vec3(1f, 1f, 0f));
         Assert.Equal(new[] { "DropperMove TargetChange Not Implemented" }, logged);
         Assert.Equal(new Vec3(-6f, 0f, 0f), move.Target);

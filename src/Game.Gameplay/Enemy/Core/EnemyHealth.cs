@@ -2,6 +2,7 @@ using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
@@ -58,6 +59,7 @@ public sealed class EnemyHealth : Component, IDamageable
     public void GetDamage(float damage)
     {
         EnsureInitialized();
+        if (damage > 0f) GameSound.Play(SoundCue.EnemyHit);
         _health = MathF.Max(_health - damage, 0f);
         if (_health <= 0f)
         {

@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
@@ -54,6 +55,7 @@ public sealed class EnemyHealthBar : Component
         // Dying another way (with a carrier) first must not let the pending fill tween report this death again.
         _tween.Kill();
         _killChild?.DeadCalback();
+        GameSound.Play(SoundCue.EnemyDeath);
         EnemyDied?.Invoke(Entity.Position);
         Entity.SetActive(false);
         _isDead = false;

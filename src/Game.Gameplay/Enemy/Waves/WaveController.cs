@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.Gameplay.Enemy.Waves;
 
@@ -52,7 +53,11 @@ public sealed class WaveController : Component
     {
         WaveIndex = _waveIndex + 1;
         if (_levelWaves.Count == 0) return;
-        if (_waveIndex >= _levelWaves.Count - 1 && !_isTutorial) _bossEffect?.SetTrigger(_playBossEffect);
+        if (_waveIndex >= _levelWaves.Count - 1 && !_isTutorial)
+        {
+            _bossEffect?.SetTrigger(_playBossEffect);
+            GameSound.Play(SoundCue.BossWarning);
+        }
         _levelWaves[_waveIndex].WaveObject?.SetActive(true);
     }
 }

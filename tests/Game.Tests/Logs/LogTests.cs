@@ -6,7 +6,7 @@ using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using static StoneAndFrost.Data.EnumHolder;
 
-namespace StoneAndFrost.Game.Tests.Log;
+namespace StoneAndFrost.Game.Tests.Logs;
 
 public class LogTests
 {
