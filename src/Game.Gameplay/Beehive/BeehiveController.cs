@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Gameplay.Trajectory;
@@ -186,6 +187,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
 
     private void Land()
     {
+        GameSound.Play(SoundCue.BeesHit);
         if (_beeEffect != null)
         {
             _beeEffect.BurstCount = _bees;
@@ -222,6 +224,8 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
     {
         Vec3 p = Entity.Position;
         float beeDamage = BeeDamage;
+        // One buzz a sting, however many it finds, softer than the landing.
+        GameSound.Play(SoundCue.BeesHit, 0.4f);
         int n = Physics2D.OverlapCircleNonAlloc(new Vec2(p.X, p.Y), Radius, _hits, _enemyMask);
         for (int i = 0; i < n; i++)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Player;
@@ -58,6 +59,7 @@ public sealed class BeehiveThrower
             int bees = _bees.Value;
             int area = _area.Value;
             PlayerController.ThrowListener?.Invoke();
+            GameSound.Play(SoundCue.BeesThrow);
 
             Entity? e = PoolEvents.GetFromPool!(PoolName);
             if (e != null)

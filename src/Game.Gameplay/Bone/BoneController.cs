@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Core;
@@ -142,6 +143,8 @@ public sealed class BoneController : Component, IFlying
     bool IFlying.FlyStep()
     {
         if (_path.StepSinglePoint(Entity, _speed * Time.DeltaTime) != StepResult.Finished) return true;
+        // Landed on the ground: softer than a hit.
+        GameSound.Play(SoundCue.BoneHit, 0.6f);
         _hitEffect?.Play();
         ReturnToPool();
         return false;
@@ -156,6 +159,7 @@ public sealed class BoneController : Component, IFlying
         {
             _hasHit = true;
             target.GetComponent<ShieldEffect>()?.Shake();
+            GameSound.Play(SoundCue.BoneHit);
             target.GetComponent<IDamageable>()?.GetDamage(_damage);
             _currentTask.Stop();
             ReturnToPool();
@@ -166,6 +170,7 @@ public sealed class BoneController : Component, IFlying
         if (_hitList.Contains(target)) return;
         _hitList.Add(target);
         _hitCount++;
+        GameSound.Play(SoundCue.BoneHit);
         target.GetComponent<IDamageable>()?.GetDamage(_damage);
         if (_hitCount >= _pierce)
         {

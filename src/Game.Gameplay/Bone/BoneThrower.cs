@@ -2,6 +2,7 @@ using System.Collections;
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 
@@ -66,6 +67,8 @@ public sealed class BoneThrower
 
             float s = ScaleAt(d);
             int count = CountAt(p);
+            // A sound, not the hero's throw cue: the bone raises none.
+            GameSound.Play(SoundCue.BoneThrow);
             for (int i = 0; i < count; i++)
             {
                 Entity? e = PoolEvents.GetFromPool!(PoolName);

@@ -1,6 +1,7 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Gameplay.Trajectory;
@@ -116,6 +117,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
             if (result == StepResult.Aborted) return false;
             if (result == StepResult.Moving) return true;
             // A hop is over the frame after its last point: the next one sets off from there in this frame.
+            GameSound.Play(SoundCue.WoodHit, 0.4f);
             if (_bouncesLeft <= 0)
             {
                 ReturnToPool();
@@ -146,6 +148,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
         Entity target = other.Entity;
         if (target.Tag != "Enemy" || !IsFlying) return;
         if (_list == null || _list.Contains(target)) return;
+        GameSound.Play(SoundCue.WoodHit);
         target.GetComponent<IDamageable>()?.GetDamage(_damage);
         target.GetComponent<IPushable>()?.Push(PushAt(Log, _push));
         if (_hitBurst != null)

@@ -2,6 +2,7 @@ using System.Collections;
 using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
+using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Player;
@@ -51,6 +52,7 @@ public sealed class LogThrower
             int speed = _speedSlider.Value;
             int push = _pushSlider.Value;
             PlayerController.ThrowListener?.Invoke();
+            GameSound.Play(SoundCue.WoodThrow);
 
             Entity? e = PoolEvents.GetFromPool!(PoolName);
             if (e != null)

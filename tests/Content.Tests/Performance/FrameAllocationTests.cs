@@ -57,7 +57,11 @@ public sealed class FrameAllocationTests
         }
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
-        foreach (SoundCue cue in new[] { SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive })
+        foreach (SoundCue cue in new[]
+        {
+            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit,
+            SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
+        })
             Assert.True(sound.PlaysOf((int)cue) > 0, $"no {cue} was heard while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
     }
