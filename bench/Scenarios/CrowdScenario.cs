@@ -7,6 +7,7 @@ using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
+using StoneAndFrost.UI.Currencies;
 using StoneAndFrost.UI.Progress;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -68,6 +69,8 @@ internal sealed class CrowdScenario : IScenario
         // of it at once, each a tween or a task.
         host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
         host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64);
+        // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
+        RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
         _keeper = BuildCrowd();
     }
 
