@@ -21,7 +21,7 @@ public static class OptionParser
           --unpaused          start gameplay scenes unpaused (debugging)
           --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
-                              summary line at its end: result, waves, frames, kills, gold, diamonds
+                              summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
           --mute              no sound: the audio device is not opened (the saved volumes stay)
           --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
           --version           print the game's version and quit
