@@ -28,7 +28,7 @@ public sealed class HiveLook : Component
         bool landed = _hive.IsStinging;
         if (landed != _landed) Show(landed);
         if (!landed) return;
-        _settle = Mathf.Clamp01(_settle + SettleRate * Time.DeltaTime);
+        _settle = Mathf.Clamp01(_settle + SettleRate * Clock.DeltaTime);
         // Upright in the world whatever angle the hive came down at, eased in over a few frames.
         float tilt = Entity.Rotation;
         _body.LocalEulerAngles = new Vec3(0f, 0f, Mathf.DeltaAngle(tilt, 0f) * _settle);

@@ -29,9 +29,14 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
     private static readonly ScreenBounds _bounds = new(1f, 1f);
     private static float _minX;
     // The blast has no limit on what it finds: one buffer for every hive, doubled whenever a blast fills it.
-    private static Collider2D[] _blastHits = new Collider2D[64];
+    private const int BlastRoom = 64;
+    private static Collider2D[] _blastHits = new Collider2D[BlastRoom];
 
-    static BeehiveController() => ProcessState.RegisterReset(() => _minX = 0f);
+    static BeehiveController() => ProcessState.RegisterReset(static () =>
+    {
+        _minX = 0f;
+        _blastHits = new Collider2D[BlastRoom];
+    });
 
     internal WeaponData _weaponData = null!;
     internal Entity? _groundPoint;
@@ -72,8 +77,8 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
 
     public float Radius => _area + 2f;
 
-    /// <summary>Damage of one sting: the blast damage times bees ÷ 9.</summary>
-    public float BeeDamage => _damage * _bees / 9f;
+    /// <summary>Damage of one sting: the blast damage times bees ÷ 9 (the top level), as a fraction.</summary>
+    public float BeeDamage => _damage * _bees / AttributeLevels.Top;
 
     public bool IsFlying => _currentTask.IsRunning;
 
@@ -130,7 +135,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
         _minX = MathF.Abs(start.X - hero.X);
         _range = range;
         float baseDamage = Beehive.BaseDamage;
-        _damage = baseDamage + baseDamage * damage / 9f;
+        _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         _area = area * 0.25f + 1f + BeehiveSkillsHolder.ExtraArea;
         _bees = bees + 3;
         _start = start;
@@ -160,7 +165,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
 
     bool IFlying.FlyStep()
     {
-        StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
+        StepResult step = _path.StepCarryOver(Entity, _speed * Clock.DeltaTime, this);
         if (step == StepResult.Aborted) return false;
         if (step == StepResult.Moving) return true;
         Land();
@@ -180,7 +185,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
         {
             float current = Entity.Rotation;
             float toward = MathF.Atan2(dy, dx) * Mathf.Rad2Deg;
-            Entity.Rotation = current + Mathf.DeltaAngle(current, toward) * Mathf.Clamp01(rotationSpeed * Time.DeltaTime);
+            Entity.Rotation = current + Mathf.DeltaAngle(current, toward) * Mathf.Clamp01(rotationSpeed * Clock.DeltaTime);
         }
         return PassResult.Continue;
     }
@@ -280,7 +285,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
                 }
             }
             // The sting frame's own time counts toward the next.
-            _timer += Time.DeltaTime;
+            _timer += _owner.Clock.DeltaTime;
             return true;
         }
 

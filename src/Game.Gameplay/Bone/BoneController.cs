@@ -91,7 +91,7 @@ public sealed class BoneController : Component, IFlying
 
     protected override void Update()
     {
-        Vec3 e = Entity.LocalEulerAngles + rotatioVector * (4f * Time.DeltaTime);
+        Vec3 e = Entity.LocalEulerAngles + rotatioVector * (4f * Clock.DeltaTime);
         // Kept within a turn, so a bone that spins for a whole run keeps its precision.
         Entity.LocalEulerAngles = new Vec3(e.X % 360f, e.Y % 360f, e.Z % 360f);
     }
@@ -117,7 +117,7 @@ public sealed class BoneController : Component, IFlying
         _minX = MathF.Abs(start.X);
         _range = range;
         float baseDamage = Bone.BaseDamage;
-        _damage = baseDamage + baseDamage * damage / 9f;
+        _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         float r = Rng.Range(0f, 1f);
         if (r < BoneSkillsHolder.CriticalChance) _damage *= BoneSkillsHolder.CriticalDamage;
         _curve = curve;
@@ -142,7 +142,7 @@ public sealed class BoneController : Component, IFlying
 
     bool IFlying.FlyStep()
     {
-        if (_path.StepSinglePoint(Entity, _speed * Time.DeltaTime) != StepResult.Finished) return true;
+        if (_path.StepSinglePoint(Entity, _speed * Clock.DeltaTime) != StepResult.Finished) return true;
         // Landed on the ground: softer than a hit.
         GameSound.Play(SoundCue.BoneHit, 0.6f);
         _hitEffect?.Play();

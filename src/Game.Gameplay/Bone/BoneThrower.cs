@@ -48,8 +48,8 @@ public sealed class BoneThrower
     /// <summary>Bones in a volley at a pierce level: 3 × pierce + 1.</summary>
     public static int CountAt(int pierce) => 3 * pierce + 1;
 
-    /// <summary>Bone scale at a damage level: 0.25 at level 0, 1.45 at level 9.</summary>
-    public static float ScaleAt(int damage) => 0.25f + damage * 1.2f / 9f;
+    /// <summary>Bone scale at a damage level: 0.25 at level 0, 1.45 at the top level.</summary>
+    public static float ScaleAt(int damage) => 0.25f + damage * 1.2f / AttributeLevels.Top;
 
     /// <summary>Seconds of scaled time between two volleys at a fire-rate level.</summary>
     public static float CooldownAt(float baseFireRate, int fireRate) => baseFireRate / 3f * MathF.Pow(0.956f, fireRate);
@@ -86,7 +86,7 @@ public sealed class BoneThrower
             float t = 0f;
             while (t < period)
             {
-                t += Time.DeltaTime;
+                t += _firePoint.Clock.DeltaTime;
                 yield return null;
             }
         }

@@ -94,7 +94,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
         ReleaseList();
         _list = _freeLists.Count > 0 ? _freeLists.Pop() : new HashSet<Entity>(ListRoom);
         float baseDamage = Log.BaseDamage;
-        _damage = baseDamage + baseDamage * damage / 9f;
+        _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         _speed = speed;
         _push = push;
         if (_flight == null || _flight.InUse) _flight = new FlightTask(this);
@@ -110,7 +110,7 @@ public sealed class LogController : Component, IFlightPassHook, IFlying
 
     bool IFlying.FlyStep()
     {
-        float step = _travelSpeed * Time.DeltaTime;
+        float step = _travelSpeed * Clock.DeltaTime;
         while (true)
         {
             StepResult result = _path.StepCarryOver(Entity, step, this);

@@ -70,7 +70,7 @@ public sealed class LogThrower
             {
                 float fill = Mathf.Clamp01(t / period);
                 for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += Time.DeltaTime;
+                t += _firePoint.Clock.DeltaTime;
                 yield return null;
             }
         }

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Trajectory;
@@ -50,7 +51,7 @@ public static class CurvePoints
     }
 
     /// <summary>How far past <paramref name="minX"/> a rock may land at a range level (a ninth of the way to the border a level); 0 or less: no further.</summary>
-    public static float RockReach(float startX, float minX, float borderX, int range) => (borderX - (minX + startX) - 0.5f) * range / 9f;
+    public static float RockReach(float startX, float minX, float borderX, int range) => (borderX - (minX + startX) - 0.5f) * range / AttributeLevels.Top;
 
     /// <summary>Later rocks of a volley have larger angles and so fly higher.</summary>
     public static float RockHeight(float throwAngle, float baseCurve) => (MathF.Log(throwAngle / 10f + 1f) + 1f) * baseCurve;
@@ -58,7 +59,7 @@ public static class CurvePoints
     public static Vec3 BoneEnd(Vec3 start, float ownerX, bool endGround, float minX, float borderX, int range, int curve,
         float? groundY, float baseVelocityY, float multiplier)
     {
-        float x = start.X + Rng.Range(-2f, 2f) + minX + (borderX - (ownerX + minX) - 0.5f) * range / 9f;
+        float x = start.X + Rng.Range(-2f, 2f) + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
         float y = endGround && groundY.HasValue
             ? groundY.Value
             : MathF.Sin(curve * 10f * Mathf.Deg2Rad) * baseVelocityY * multiplier + 1f;
@@ -66,7 +67,7 @@ public static class CurvePoints
     }
 
     public static float BoneHeight(Vec3 start, Vec3 end, float borderY, int curve, float baseCurve) =>
-        baseCurve + (borderY - MathF.Max(start.Y, end.Y) - baseCurve) * Mathf.Clamp01(curve / 9f);
+        baseCurve + (borderY - MathF.Max(start.Y, end.Y) - baseCurve) * Mathf.Clamp01(curve / (float)AttributeLevels.Top);
 
     private static void Evaluate(Vec3 start, Vec3 end, float height, int count, bool squaredBump, List<Vec3> points)
     {

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Trajectory;
@@ -36,7 +37,7 @@ public static class SlerpPoints
 
     /// <summary>Where the hive's arc ends: <paramref name="minX"/> ahead of the start, and a ninth more of the way to the border per range level.</summary>
     public static float BeehiveEndX(float startX, float ownerX, float minX, float borderX, int range) =>
-        startX + minX + (borderX - (ownerX + minX) - 0.5f) * range / 9f;
+        startX + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
 
     /// <summary>The ice ball's arc toward a random point around the cached border; the x draw comes first.</summary>
     public static void EvaluateIceBallSlerpPoints(Vec3 start, int count, float borderX, float borderY, float curve, List<Vec3> points)
