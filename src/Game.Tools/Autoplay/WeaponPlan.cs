@@ -1,10 +1,6 @@
-using StoneAndFrost.Engine;
 using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Tools.Autoplay;
-
-/// <summary>Where a weapon's shot comes down at a range level, thrown from a hand by a hero standing at an x.</summary>
-public delegate float LandingRule(Vec3 start, float heroX, int range);
 
 /// <summary>
 /// How the autoplay plays one weapon: the attributes it raises, in priority order, and the attribute it aims instead of
