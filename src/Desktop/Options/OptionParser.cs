@@ -19,8 +19,9 @@ public static class OptionParser
           --fixed-dt S        seconds per fixed step (default 0.016667)
           --data-dir DIR      where saves live (default: the user's data directory)
           --unpaused          start gameplay scenes unpaused (debugging)
+          --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
-                              summary line at its end: result, waves, frames, kills, gold, diamonds
+                              summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
           --mute              no sound: the audio device is not opened (the saved volumes stay)
           --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
           --version           print the game's version and quit
@@ -29,7 +30,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--mute", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -70,6 +71,7 @@ public static class OptionParser
                     "--scene" => Text(name, value, s => o.Scene = s),
                     "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
+                    "--unlock" => Text(name, value, s => o.Unlock = s),
                     "--write-icon" => Text(name, value, s => o.WriteIconPath = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
