@@ -10,7 +10,7 @@ public class OptionParserTests
         var r = OptionParser.Parse(new[]
         {
             "--scene", "demo", "--chapter=3", "--seed", "-7", "--frames", "300", "--screenshot", "out/a.png",
-            "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused",
+            "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused", "--unlock", "rock,bone",
         });
         Assert.True(r.Ok, r.Error);
         DesktopOptions o = r.Options!;
@@ -22,6 +22,7 @@ public class OptionParserTests
         Assert.Equal(0.02f, o.FixedDelta);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.True(o.Unpaused);
+        Assert.Equal("rock,bone", o.Unlock);
         Assert.False(o.Headless);
     }
 
@@ -122,7 +123,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--mute", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
     }
 }

@@ -7,7 +7,8 @@ namespace StoneAndFrost.Content.Loading;
 /// <summary>The rules the weapons' base values must keep for the fire loops and flights to make sense.</summary>
 internal static class WeaponDataValidator
 {
-    private static readonly Func<int, bool> _travels = Only(WeaponName.ROCK, WeaponName.BONE, WeaponName.LOG, WeaponName.BEEHIVE);
+    private static readonly Func<int, bool> _travels = Only(WeaponName.ROCK, WeaponName.LOG, WeaponName.BEEHIVE);
+    private static readonly Func<int, bool> _bone = Only(WeaponName.BONE);
     private static readonly Func<int, bool> _log = Only(WeaponName.LOG);
     private static readonly Func<int, bool> _shield = Only(WeaponName.ICESHIELD);
 
@@ -18,9 +19,11 @@ internal static class WeaponDataValidator
         .Float(nameof(Weapon.BaseDamage), w => w.BaseDamage, 0f, 10_000f, "a damage", _shield)
         // A cooldown near zero would fire every frame; one of minutes would never fire in a wave.
         .Float(nameof(Weapon.BaseFireRate), w => w.BaseFireRate, 0.1f, 60f, "a cooldown in seconds")
-        // A projectile with no speed never reaches the end of its path.
+        // A projectile with no speed never reaches the end of its path: it would hang in the air for good.
         .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 0.1f, 100f, "a travel speed", _travels)
-        .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 0f, 100f, "a travel speed", Not(_travels))
+        // A bone's speed is drawn from 2 × baseSpeed − 2 to 2 × baseSpeed + 2: every draw must move it.
+        .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 1.1f, 100f, "a travel speed (a bone flies at 2 × baseSpeed − 2 or more)", _bone)
+        .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 0f, 100f, "a travel speed", i => !_travels(i) && !_bone(i))
         .Float(nameof(Weapon.BaseVelocityX), w => w.BaseVelocityX, -50f, 50f, "a launch velocity")
         .Float(nameof(Weapon.BaseVelocityY), w => w.BaseVelocityY, -50f, 50f, "a launch velocity")
         .Float(nameof(Weapon.BaseCurve), w => w.BaseCurve, -50f, 50f, "a curve height")
@@ -34,7 +37,7 @@ internal static class WeaponDataValidator
         .Float(nameof(Weapon.BounceRange), w => w.BounceRange, 0f, 20f, "a bounce length")
         .Float(Json(nameof(Weapon.BounceCenter)) + ".x", w => w.BounceCenter.X, -20f, 20f, "a bounce centre offset")
         .Float(Json(nameof(Weapon.BounceCenter)) + ".y", w => w.BounceCenter.Y, -20f, 20f, "a bounce centre height")
-        // The log's travel speed is BaseSpeed x BounceSpeed at speed level 0.
+        // The log's travel speed is BaseSpeed x BounceSpeed at speed level 0: with both at their least it still moves.
         .Float(nameof(Weapon.BounceSpeed), w => w.BounceSpeed, 0.05f, 20f, "a bounce speed factor", _log)
         .Float(nameof(Weapon.BounceSpeed), w => w.BounceSpeed, 0f, 20f, "a bounce speed factor", Not(_log));
 

@@ -19,8 +19,9 @@ public static class OptionParser
           --fixed-dt S        seconds per fixed step (default 0.016667)
           --data-dir DIR      where saves live (default: the user's data directory)
           --unpaused          start gameplay scenes unpaused (debugging)
+          --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
-                              summary line at its end: result, waves, frames, kills, gold, diamonds
+                              summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
           --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
                               menu, with random clicks; report every hour; fail on errors or growth
           --mute              no sound: the audio device is not opened (the saved volumes stay)
@@ -31,7 +32,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -72,6 +73,7 @@ public static class OptionParser
                     "--scene" => Text(name, value, s => o.Scene = s),
                     "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
+                    "--unlock" => Text(name, value, s => o.Unlock = s),
                     "--write-icon" => Text(name, value, s => o.WriteIconPath = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),

@@ -107,7 +107,7 @@ public sealed class DataLimitTests
     [Theory]
     [InlineData(GameAssets.WeaponDataFile, "\"baseDamage\": 14.0,", "\"baseDamage\": 14.0, \"baseDamage\": 900.0,", "$.weapons[0].baseDamage")]
     [InlineData("Chapter1.json", "\"waveCount\": 6,", "\"waveCount\": 6, \"waveCount\": 1,", "$.waves[0].waveCount")]
-    [InlineData(GameAssets.WeaponDataFile, "\"bounceCenter\": { \"x\": 0.0, \"y\": -2.6 }", "\"bounceCenter\": { \"x\": 0.0, \"y\": -2.6, \"y\": 5 }", "$.weapons[2].bounceCenter")]
+    [InlineData(GameAssets.WeaponDataFile, "\"bounceCenter\": { \"x\": 0.0, \"y\": 0.0 }", "\"bounceCenter\": { \"x\": 0.0, \"y\": 0.0, \"y\": 5 }", "$.weapons[0].bounceCenter")]
     public void A_field_written_twice_is_refused_instead_of_the_last_winning(string file, string find, string replace, string path)
     {
         using var data = new DataFixture();
