@@ -10,6 +10,7 @@ internal static class ScenarioTable
         ("chapter1", () => new Chapter1Scenario()),
         ("crowd500", () => new CrowdScenario(500)),
         ("crowd2000", () => new CrowdScenario(2000)),
+        ("crowd8000", () => new CrowdScenario(8000)),
     };
 
     public static IScenario? Find(string name)

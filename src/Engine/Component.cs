@@ -25,6 +25,7 @@ public abstract class Component
     internal bool _live;
     internal bool _destroyed;
     internal int _frameListIndex = -1;
+    internal bool _frameStepPaused;
     internal List<TaskRecord>? _tasks;
 
     public Entity Entity { get; internal set; } = null!;
@@ -63,6 +64,29 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// Leaves the per-frame steps until <see cref="ResumeFrameStep"/>, for a component whose step would do nothing
+    /// for a while: a crowd of idle components then costs the frame nothing. Enable state, tasks, delayed calls and
+    /// contacts go on as before. Resumed, it steps again from the next frame, at the end of the order.
+    /// </summary>
+    protected void PauseFrameStep()
+    {
+        if (_frameStepPaused) return;
+        _frameStepPaused = true;
+        Entity?._world?.OnFrameStepPaused(this);
+    }
+
+    /// <summary>Rejoins the per-frame steps after <see cref="PauseFrameStep"/>.</summary>
+    protected void ResumeFrameStep()
+    {
+        if (!_frameStepPaused) return;
+        _frameStepPaused = false;
+        Entity?._world?.OnFrameStepPaused(this);
+    }
+
+    /// <summary>Whether the component is out of the per-frame steps by its own <see cref="PauseFrameStep"/>.</summary>
+    public bool IsFrameStepPaused => _frameStepPaused;
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnDestroy() { }
 
@@ -106,6 +130,7 @@ public abstract class Component
         c._live = false;
         c._destroyed = false;
         c._frameListIndex = -1;
+        c._frameStepPaused = false;
         c._tasks = null;
         c.Entity = null!;
         return c;

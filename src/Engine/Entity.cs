@@ -15,6 +15,8 @@ public sealed partial class Entity
     private Vec3 _localEuler;
     private Vec3 _localScale = Vec3.One;
     internal World? _world;
+    // The first of the top-level tweens targeting this entity or one of its components, kept by the tween system.
+    internal Tweening.TweenBase? _tweens;
     internal bool _pendingDestroy;
     internal bool _destroyed;
     internal bool _survivesLoad;

@@ -82,15 +82,17 @@ public sealed class World
         {
             Component? c = _frameList[i];
             if (c == null || !c._live) continue;
-            var (update, start) = c.Overrides;
             if (!c._started)
             {
+                var (update, start) = c.Overrides;
                 c._started = true;
                 if (start) c.Start();
-                if (!update) { RemoveFromFrameList(c); continue; }
+                // Off the list once started if it has no step, or asked to rest before its first one.
+                if (!update || c._frameStepPaused) { RemoveFromFrameList(c); continue; }
                 if (!c._live) continue;
             }
-            if (update) c.Update();
+            // Only components with a step stay on the list past their start: no per-type look-up here.
+            c.Update();
         }
         if (_frameListHoles > 64 && _frameListHoles > _frameList.Count / 4) CompactFrameList();
         else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
@@ -98,13 +100,37 @@ public sealed class World
 
     internal void OnComponentLive(Component c)
     {
-        var (update, start) = c.Overrides;
-        if (c._frameListIndex < 0 && (update || (start && !c._started)))
-        {
-            c._frameListIndex = _frameList.Count;
-            _frameList.Add(c);
-        }
+        if (WantsFrameStep(c)) AddToFrameList(c);
         ComponentLive?.Invoke(c);
+    }
+
+    // A component whose start is due is listed for it; past its start, only if it has a step and is not resting.
+    private static bool WantsFrameStep(Component c)
+    {
+        var (update, start) = c.Overrides;
+        if (!c._started) return update || start;
+        return update && !c._frameStepPaused;
+    }
+
+    private void AddToFrameList(Component c)
+    {
+        if (c._frameListIndex >= 0) return;
+        c._frameListIndex = _frameList.Count;
+        _frameList.Add(c);
+    }
+
+    /// <summary>A live component's rest began or ended: it leaves the frame steps, or rejoins them at the end of the order.</summary>
+    internal void OnFrameStepPaused(Component c)
+    {
+        if (!c._live) return;
+        if (c._frameStepPaused)
+        {
+            if (c._started) RemoveFromFrameList(c);
+        }
+        else if (WantsFrameStep(c))
+        {
+            AddToFrameList(c);
+        }
     }
 
     internal void OnComponentDead(Component c)
