@@ -14,6 +14,9 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld? _physics;
     internal uint _serial;
+    // Where the physics world keeps it: its place in the dense arrays, or in the registrations waiting for a sync.
+    internal int _denseIndex = -1;
+    internal int _pendingIndex = -1;
     internal bool _shapeDirty = true;
 
     // World shape as of the last sync: centre and half extents (a circle's are both its radius).
@@ -107,6 +110,7 @@ public abstract class Collider2D : Component
         CreationIndex = ++_nextCreationIndex;
         _physics = null;
         _serial = 0;
+        _denseIndex = _pendingIndex = -1;
         _shapeDirty = true;
     }
 }

@@ -70,7 +70,7 @@ public sealed class PhysicsWorld
     public void SyncTransforms() => Sync();
 
     /// <summary>Colliders taking part now.</summary>
-    public int ColliderCount => _count;
+    public int ColliderCount => _count - _removedCount + _pendingCount;
 
     /// <summary>
     /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
@@ -79,6 +79,11 @@ public sealed class PhysicsWorld
     public void Reserve(int colliders, int gridBuckets)
     {
         if (_colliders.Length < colliders) Grow(colliders);
+        if (_pending.Length < colliders)
+        {
+            Array.Resize(ref _pending, colliders);
+            Array.Resize(ref _pendingKeys, colliders);
+        }
         if (_candidates.Length < colliders) _candidates = new int[colliders];
         _grid.Reserve(gridBuckets, colliders);
     }
@@ -86,6 +91,7 @@ public sealed class PhysicsWorld
     private void Grow(int size)
     {
         Array.Resize(ref _colliders, size);
+        Array.Resize(ref _removed, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
@@ -97,55 +103,124 @@ public sealed class PhysicsWorld
 
     // ---- registration ----
 
+    // Registration changes wait here until the next sync, which applies them all in one pass: a crowd's deaths and
+    // respawns each shifted every array by one before (a few thousand in one frame, each over every collider).
+    private Collider2D[] _pending = new Collider2D[16];
+    private int[] _pendingKeys = new int[16];
+    private int _pendingCount;
+    private int _removedCount;
+    private bool[] _removed = new bool[64];
+
     internal void Register(Collider2D c)
     {
         if (++_nextSerial == 0) _nextSerial = 1;
         c._serial = _nextSerial;
-        if (_count == _colliders.Length) Grow(_count * 2);
-        int at = InsertionPoint(c.CreationIndex);
-        int tail = _count - at;
-        Array.Copy(_colliders, at, _colliders, at + 1, tail);
-        Array.Copy(_entities, at, _entities, at + 1, tail);
-        Array.Copy(_placedPosition, at, _placedPosition, at + 1, tail);
-        Array.Copy(_placedScale, at, _placedScale, at + 1, tail);
-        Array.Copy(_placedLayer, at, _placedLayer, at + 1, tail);
-        _colliders[at] = c;
-        _entities[at] = c.Entity;
-        _placedPosition[at] = new Vec2(float.NaN, float.NaN);
-        _placedLayer[at] = c.Entity.Layer;
-        _count++;
         _gridDirty = true;
         _shapesDirty = true;
+        if (c._denseIndex >= 0)
+        {
+            // Left and back before the sync: it keeps its place, as a new registration, with a new serial.
+            if (_removed[c._denseIndex])
+            {
+                _removed[c._denseIndex] = false;
+                _removedCount--;
+                _placedPosition[c._denseIndex] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[c._denseIndex] = c.Entity.Layer;
+            }
+            return;
+        }
+        if (c._pendingIndex >= 0) return;
+        if (_pendingCount == _pending.Length)
+        {
+            Array.Resize(ref _pending, _pendingCount * 2);
+            Array.Resize(ref _pendingKeys, _pendingCount * 2);
+        }
+        c._pendingIndex = _pendingCount;
+        _pending[_pendingCount] = c;
+        _pendingKeys[_pendingCount++] = c.CreationIndex;
     }
 
     internal void Unregister(Collider2D c)
     {
-        int at = InsertionPoint(c.CreationIndex);
-        if (at >= _count || _colliders[at] != c) return;
-        int tail = _count - at - 1;
-        Array.Copy(_colliders, at + 1, _colliders, at, tail);
-        Array.Copy(_entities, at + 1, _entities, at, tail);
-        Array.Copy(_placedPosition, at + 1, _placedPosition, at, tail);
-        Array.Copy(_placedScale, at + 1, _placedScale, at, tail);
-        Array.Copy(_placedLayer, at + 1, _placedLayer, at, tail);
-        _count--;
-        _colliders[_count] = null!;
-        _entities[_count] = null!;
+        int p = c._pendingIndex;
+        if (p >= 0)
+        {
+            int last = --_pendingCount;
+            _pending[p] = _pending[last];
+            _pendingKeys[p] = _pendingKeys[last];
+            _pending[p]._pendingIndex = p;
+            _pending[last] = null!;
+            c._pendingIndex = -1;
+            return;
+        }
+        int at = c._denseIndex;
+        if (at < 0 || at >= _count || _colliders[at] != c || _removed[at]) return;
+        _removed[at] = true;
+        _removedCount++;
         _gridDirty = true;
     }
 
-    /// <summary>The first dense index whose creation index is not below <paramref name="creationIndex"/>.</summary>
-    private int InsertionPoint(int creationIndex)
+    /// <summary>Applies the registration changes since the last sync: removed colliders out, new ones in creation order.</summary>
+    private void ApplyRegistrations()
     {
-        int lo = 0, hi = _count;
-        if (hi > 0 && _colliders[hi - 1].CreationIndex < creationIndex) return hi; // the common case: the newest
-        while (lo < hi)
+        if (_removedCount == 0 && _pendingCount == 0) return;
+        int w = 0;
+        if (_removedCount > 0)
         {
-            int mid = (lo + hi) >> 1;
-            if (_colliders[mid].CreationIndex < creationIndex) lo = mid + 1;
-            else hi = mid;
+            for (int r = 0; r < _count; r++)
+            {
+                if (_removed[r])
+                {
+                    _removed[r] = false;
+                    _colliders[r]._denseIndex = -1;
+                    continue;
+                }
+                Move(r, w++);
+            }
+            for (int r = w; r < _count; r++)
+            {
+                _colliders[r] = null!;
+                _entities[r] = null!;
+            }
+            _count = w;
+            _removedCount = 0;
         }
-        return lo;
+        int added = _pendingCount;
+        if (added > 0)
+        {
+            int total = _count + added;
+            if (total > _colliders.Length) Grow(Math.Max(total, _colliders.Length * 2));
+            Array.Sort(_pendingKeys, _pending, 0, added);
+            // Merged from the back: the newest registrations usually all go at the end.
+            int i = _count - 1, k = total - 1;
+            for (int j = added - 1; j >= 0; j--)
+            {
+                Collider2D c = _pending[j];
+                while (i >= 0 && _colliders[i].CreationIndex > c.CreationIndex) Move(i--, k--);
+                _colliders[k] = c;
+                _entities[k] = c.Entity;
+                _placedPosition[k] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[k] = c.Entity.Layer;
+                c._denseIndex = k--;
+                c._pendingIndex = -1;
+                _pending[j] = null!;
+            }
+            _count = total;
+            _pendingCount = 0;
+        }
+        _gridDirty = true;
+    }
+
+    private void Move(int from, int to)
+    {
+        if (from == to) return;
+        Collider2D c = _colliders[from];
+        _colliders[to] = c;
+        _entities[to] = _entities[from];
+        _placedPosition[to] = _placedPosition[from];
+        _placedScale[to] = _placedScale[from];
+        _placedLayer[to] = _placedLayer[from];
+        c._denseIndex = to;
     }
 
     // ---- syncing with the transforms ----
@@ -157,6 +232,7 @@ public sealed class PhysicsWorld
     // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
     private void Sync()
     {
+        ApplyRegistrations();
         _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty, shapes = _shapesDirty;
         _shapesDirty = false;
