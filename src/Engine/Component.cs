@@ -66,9 +66,10 @@ public abstract class Component
     protected internal virtual void Update() { }
 
     /// <summary>
-    /// Leaves the per-frame steps until <see cref="ResumeFrameStep"/>, for a component whose step would do nothing
-    /// for a while: a crowd of idle components then costs the frame nothing. Enable state, tasks, delayed calls and
-    /// contacts go on as before. Resumed, it steps again from the next frame, at the end of the order.
+    /// Rests from the per-frame steps until <see cref="ResumeFrameStep"/>, for a component whose step would do nothing
+    /// for a while: the frame passes a crowd of resting components without looking at them. It keeps its place in
+    /// the order; enable state, tasks, delayed calls and contacts go on as before. Resumed during a frame's steps, it
+    /// steps in that frame if its place is still to come.
     /// </summary>
     protected void PauseFrameStep()
     {

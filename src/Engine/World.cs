@@ -9,6 +9,8 @@ public sealed class World
 
     private readonly List<Entity> _roots = new();
     private readonly List<Component?> _frameList = new();
+    // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
+    private bool[] _resting = new bool[256];
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -78,24 +80,63 @@ public sealed class World
     private void RunFrameSteps()
     {
         int count = _frameList.Count; // anything that goes live during this loop waits for the next frame
+        // The list is compacted as it is walked: each entry's component is being looked at anyway, so moving it
+        // costs next to nothing (a separate pass touched every component of a crowd once more).
+        bool compact = _frameListHoles > 64 && _frameListHoles > count / 4;
+        int w = 0;
         for (int i = 0; i < count; i++)
         {
             Component? c = _frameList[i];
-            if (c == null || !c._live) continue;
+            if (c == null) continue;
+            int at = i;
+            if (compact)
+            {
+                at = w++;
+                if (at != i)
+                {
+                    _frameList[at] = c;
+                    _resting[at] = _resting[i];
+                    _frameList[i] = null;
+                    _resting[i] = false;
+                    c._frameListIndex = at;
+                }
+            }
+            // A resting component keeps its place in the order without being looked at.
+            if (_resting[at] || !c._live) continue;
             if (!c._started)
             {
                 var (update, start) = c.Overrides;
                 c._started = true;
                 if (start) c.Start();
-                // Off the list once started if it has no step, or asked to rest before its first one.
-                if (!update || c._frameStepPaused) { RemoveFromFrameList(c); continue; }
-                if (!c._live) continue;
+                if (!update) { RemoveFromFrameList(c); continue; }
+                if (c._frameStepPaused && c._frameListIndex >= 0) _resting[c._frameListIndex] = true;
+                if (!c._live || c._frameStepPaused) continue;
             }
             // Only components with a step stay on the list past their start: no per-type look-up here.
             c.Update();
         }
-        if (_frameListHoles > 64 && _frameListHoles > _frameList.Count / 4) CompactFrameList();
+        if (compact) FinishCompaction(count, w);
         else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
+    }
+
+    /// <summary>After a compacting walk: entries added during it move down behind the walked ones; holes made during it are counted.</summary>
+    private void FinishCompaction(int walked, int kept)
+    {
+        int holes = 0;
+        for (int k = 0; k < kept; k++)
+            if (_frameList[k] == null) holes++;
+        int total = _frameList.Count, w = kept;
+        for (int r = walked; r < total; r++)
+        {
+            Component? c = _frameList[r];
+            if (c == null) continue;
+            _frameList[w] = c;
+            _resting[w] = _resting[r];
+            c._frameListIndex = w++;
+        }
+        for (int k = w; k < total; k++) _resting[k] = false;
+        _frameList.RemoveRange(w, total - w);
+        _frameListHoles = holes;
     }
 
     internal void OnComponentLive(Component c)
@@ -104,33 +145,29 @@ public sealed class World
         ComponentLive?.Invoke(c);
     }
 
-    // A component whose start is due is listed for it; past its start, only if it has a step and is not resting.
+    // A component whose start is due is listed for it; past its start, if it has a step (resting or not: a rest
+    // keeps the place a component would have had in the order).
     private static bool WantsFrameStep(Component c)
     {
         var (update, start) = c.Overrides;
-        if (!c._started) return update || start;
-        return update && !c._frameStepPaused;
+        return c._started ? update : update || start;
     }
 
     private void AddToFrameList(Component c)
     {
         if (c._frameListIndex >= 0) return;
-        c._frameListIndex = _frameList.Count;
+        int i = _frameList.Count;
+        if (_resting.Length <= i) Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
+        c._frameListIndex = i;
         _frameList.Add(c);
+        _resting[i] = c._started && c._frameStepPaused;
     }
 
-    /// <summary>A live component's rest began or ended: it leaves the frame steps, or rejoins them at the end of the order.</summary>
+    /// <summary>A component's rest began or ended: it keeps its place in the order, stepped or passed over.</summary>
     internal void OnFrameStepPaused(Component c)
     {
-        if (!c._live) return;
-        if (c._frameStepPaused)
-        {
-            if (c._started) RemoveFromFrameList(c);
-        }
-        else if (WantsFrameStep(c))
-        {
-            AddToFrameList(c);
-        }
+        int i = c._frameListIndex;
+        if (i >= 0 && c._started) _resting[i] = c._frameStepPaused;
     }
 
     internal void OnComponentDead(Component c)
@@ -146,21 +183,8 @@ public sealed class World
         c._frameListIndex = -1;
         // Only ever leave a hole: the frame loop may be walking this list.
         _frameList[i] = null;
+        _resting[i] = false;
         _frameListHoles++;
-    }
-
-    private void CompactFrameList()
-    {
-        int w = 0;
-        for (int r = 0; r < _frameList.Count; r++)
-        {
-            Component? c = _frameList[r];
-            if (c == null) continue;
-            c._frameListIndex = w;
-            _frameList[w++] = c;
-        }
-        _frameList.RemoveRange(w, _frameList.Count - w);
-        _frameListHoles = 0;
     }
 
     // ---- roots ----

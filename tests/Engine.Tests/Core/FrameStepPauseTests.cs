@@ -3,7 +3,7 @@ using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Engine.Tests.Core;
 
-/// <summary>A component may leave the frame steps while it has nothing to do, and rejoin them at the end of the order.</summary>
+/// <summary>A component may rest from the frame steps while it has nothing to do, keeping its place in the order.</summary>
 public class FrameStepPauseTests
 {
     private sealed class Rester : Component
@@ -44,7 +44,7 @@ public class FrameStepPauseTests
     }
 
     [Fact]
-    public void A_resting_component_gets_no_step_and_on_waking_steps_after_those_that_stayed()
+    public void A_resting_component_gets_no_step_and_wakes_in_its_own_place()
     {
         var (host, a, _, log) = TwoResters();
         host.Step();
@@ -57,7 +57,60 @@ public class FrameStepPauseTests
         a.Wake();
         log.Clear();
         host.Step();
-        Assert.Equal(new[] { "b.update", "a.update" }, log);
+        Assert.Equal(new[] { "a.update", "b.update" }, log);
+    }
+
+    [Fact]
+    public void Woken_during_the_steps_it_steps_that_frame_if_its_place_is_still_to_come()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        Waker waker = new Entity("waker").AddComponent<Waker>(k => k.LogTo = log);
+        Rester late = new Entity("late").AddComponent<Rester>(r => { r.LogTo = log; r.Label = "late"; });
+        host.Step();
+        late.Rest();
+        waker.Target = late;
+        log.Clear();
+
+        host.Step();
+
+        Assert.Equal(new[] { "waker.update", "late.update" }, log);
+    }
+
+    private sealed class Waker : Component
+    {
+        public List<string> LogTo = new();
+        public Rester? Target;
+
+        protected override void Update()
+        {
+            LogTo.Add("waker.update");
+            Target?.Wake();
+        }
+    }
+
+    [Fact]
+    public void Order_and_rests_survive_the_compaction_of_many_leavers()
+    {
+        var (host, a, b, log) = TwoResters();
+        var leavers = new List<Entity>();
+        for (int i = 0; i < 200; i++)
+        {
+            var e = new Entity("leaver " + i);
+            e.AddComponent<Rester>(r => r.LogTo = new List<string>());
+            leavers.Add(e);
+        }
+        Rester c = new Entity("c").AddComponent<Rester>(r => { r.LogTo = log; r.Label = "c"; });
+        host.Step();
+        b.Rest();
+        foreach (Entity e in leavers) e.SetActive(false);
+        host.StepFrames(2);
+        b.Wake();
+        log.Clear();
+
+        host.Step();
+
+        Assert.Equal(new[] { "a.update", "b.update", "c.update" }, log);
     }
 
     [Fact]
@@ -74,6 +127,7 @@ public class FrameStepPauseTests
         host.Step();
         Assert.Equal(new[] { "b.update" }, log);
 
+        // Activated again after b, it wakes in its new place.
         a.Wake();
         log.Clear();
         host.Step();
