@@ -83,13 +83,9 @@ public sealed class UITest : Component, IValueProvider
             }
             _hits.Clear();
         }
-        if (Input.PointerUp)
-        {
-            if (_isSelected) GameSound.SlowMotion(false);
-            accumulatedY = 0f;
-            _isSelected = false;
-            slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
-        }
+        if (Input.PointerUp) LetGo();
+        // Something drawn over everything took the input (a tutorial slide): the hold ends as at a release.
+        else if (_isSelected && Input.IsCaptured) LetGo();
         if (!_isSelected) return;
 
         // Every control's restore, not only this one's: another control's restore would otherwise lift the slow
@@ -131,6 +127,14 @@ public sealed class UITest : Component, IValueProvider
             _power.SetPower(change);
             GameSound.Play(SoundCue.AttributeStep, change > 0 ? 1f : 0.7f);
         }
+    }
+
+    private void LetGo()
+    {
+        if (_isSelected) GameSound.SlowMotion(false);
+        accumulatedY = 0f;
+        _isSelected = false;
+        slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
     }
 
     private static Vec3 PointerWorld()
