@@ -30,7 +30,8 @@ public static class RunProgression
             AttributeLockParts l = weapons.Locks[i];
             attributes.Add(new AttributeUnlockValues(l.Type, l.UnlockedParts, l.LockedParts));
         }
-        return Build(ctx, ctx.Waves, weapons.Bar, attributes);
+        ProgressionData data = ctx.Content?.Progression ?? LoadProgression(ctx.Chapter, ctx.Waves.WaveCount);
+        return Build(ctx, ctx.Waves, weapons.Bar, attributes, data, ctx.IsTutorial);
     }
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
@@ -81,6 +82,8 @@ public static class RunProgression
 
         Entity row = new("Card Row", root, active: false);
         LabelAt(row, "Prompt", "Choose a card", new Vec2(layout.Centre.X, layout.Cards.PromptY), new Vec2(900f, 60f), 40f, TextColor);
+        // In the row, so that it goes with the cards.
+        Entity? finger = tutorial ? RunProgressionCards.BuildFinger(row, layout) : null;
 
         // Inactive until the panel and its actions know each other: they are set up together once wired.
         Entity panelEntity = new("Upgrade Panel", root, active: false);
@@ -99,6 +102,7 @@ public static class RunProgression
             p._selectionObject = overlay;
             p._rerollButton = rerollComponent;
             p._isTutorial = tutorial;
+            p._tutorialFinger = finger;
         });
         actions._upgradePanel = panel;
         var unlockValues = attributes != null ? new List<AttributeUnlockValues>(attributes) : new List<AttributeUnlockValues>();
@@ -116,8 +120,9 @@ public static class RunProgression
         });
         progressEntity.SetActive(true);
 
-        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", $"Chapter {ctx.ChapterNumber} is safe. Every wave is beaten.", new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
-        Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx.Args, layout);
+        string won = tutorial ? "The tutorial is done. The chapters and the shop wait on the menu." : $"Chapter {ctx.ChapterNumber} is safe. Every wave is beaten.";
+        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx, layout);
+        Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx, layout);
         // Before the panels open, so that they read this run's numbers.
         root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
         EndGamePanels endGame = root.AddComponent<EndGamePanels>(e =>

@@ -15,9 +15,11 @@ public static class RunScene
     public static void Build(SceneArgs args) => Build(args, GameAssets.Load(GameAssets.DefaultDirectory));
 
     /// <summary>The same run from assets already in memory (made in code, or loaded from elsewhere).</summary>
-    public static void Build(SceneArgs args, GameAssets assets)
+    public static void Build(SceneArgs args, GameAssets assets) => Build(new RunSceneContext(args, assets));
+
+    /// <summary>The run of a context made by the caller (the tutorial's has content of its own); returns its progression.</summary>
+    public static RunProgressionParts Build(RunSceneContext ctx)
     {
-        var ctx = new RunSceneContext(args, assets);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air.
@@ -34,5 +36,6 @@ public static class RunScene
         RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
+        return progression;
     }
 }

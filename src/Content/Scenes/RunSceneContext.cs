@@ -18,11 +18,19 @@ public sealed class RunSceneContext
     /// <summary>Where the hero's feet stand, on top of the platform.</summary>
     public const float PlatformTopY = -1.1f;
 
-    public RunSceneContext(SceneArgs args, GameAssets assets)
+    public RunSceneContext(SceneArgs args, GameAssets assets) : this(args, assets, null, RunScene.Name)
+    {
+    }
+
+    /// <param name="content">The run's own waves and cards (the tutorial's); null reads the chapter's files.</param>
+    /// <param name="sceneName">The scene that builds this run, which its retry loads again.</param>
+    public RunSceneContext(SceneArgs args, GameAssets assets, RunContent? content, string sceneName)
     {
         Args = args;
         Assets = assets;
-        ChapterNumber = Math.Clamp(args.GetInt("chapter", 1), 1, 4);
+        Content = content;
+        SceneName = sceneName;
+        ChapterNumber = content != null ? (int)content.Waves.Chapter + 1 : Math.Clamp(args.GetInt("chapter", 1), 1, 4);
         Chapter = (Chapter)(ChapterNumber - 1);
         SpriteSuffix = ChapterNumber == 1 ? "" : "." + ChapterNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TemplatesRoot = new Entity("Templates", template: true);
@@ -30,6 +38,14 @@ public sealed class RunSceneContext
 
     public SceneArgs Args { get; }
     public GameAssets Assets { get; }
+
+    /// <summary>The run's own waves and cards, or null for a chapter's files.</summary>
+    public RunContent? Content { get; }
+
+    public bool IsTutorial => Content?.IsTutorial == true;
+
+    /// <summary>The scene that builds this run: "run", or the tutorial's.</summary>
+    public string SceneName { get; }
 
     /// <summary>1 to 4, as given on the command line.</summary>
     public int ChapterNumber { get; }

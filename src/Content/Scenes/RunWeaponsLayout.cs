@@ -35,6 +35,15 @@ public static class RunWeaponsLayout
     private static readonly Color DimText = new(0.70f, 0.73f, 0.82f, 1f);
     private static readonly Color PowerColor = new(1f, 0.80f, 0.25f, 1f);
 
+    /// <summary>The shown weapon's attribute bars, as a centre and a size on the canvas (the tutorial points at it).</summary>
+    internal static (Vec2 centre, Vec2 size) AttributesArea => Area(PanelLeft, PanelWidth);
+
+    /// <summary>The power cells' block.</summary>
+    internal static (Vec2 centre, Vec2 size) PowerArea => Area(PowerLeft, PowerWidth);
+
+    private static (Vec2 centre, Vec2 size) Area(float left, float width) =>
+        (new Vec2(left + width / 2f, (BandBottom + BandTop) / 2f), new Vec2(width, BandTop - BandBottom));
+
     public static RunWeaponsParts Build(RunSceneContext ctx)
     {
         var root = new Entity("Weapon Dashboard", ctx.CanvasRoot);

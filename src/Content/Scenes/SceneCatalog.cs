@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -11,7 +12,11 @@ public static class SceneCatalog
         scenes.Register(RunScene.Name, RunScene.Build);
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(ShopScene.Name, ShopScene.Build);
+        scenes.Register(TutorialScene.Name, TutorialScene.Build);
     }
+
+    /// <summary>Where the game opens when no scene is asked for: the tutorial until the player has been through it, then the menu.</summary>
+    public static string FirstScene() => TutorialProgress.IsDue ? TutorialScene.Name : MenuScene.Name;
 
     /// <summary>
     /// The pages between runs (the menu and the shop) keep Escape for themselves and have no game to pause; a host's

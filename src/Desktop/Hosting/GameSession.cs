@@ -48,8 +48,8 @@ public sealed class GameSession
 
         SceneManager scenes = host.World.Scenes;
         SceneCatalog.RegisterAll(scenes);
-        // The autoplay plays a run; it starts in one unless told otherwise.
-        string scene = options.Scene ?? (options.Autoplay ? RunScene.Name : scenes.Has("menu") ? "menu" : "demo");
+        // The autoplay plays a run; it starts in one unless told otherwise. A new player starts in the tutorial.
+        string scene = options.Scene ?? (options.Autoplay ? RunScene.Name : SceneCatalog.FirstScene());
         if (!scenes.Has(scene))
         {
             var known = new List<string>();
