@@ -10,6 +10,12 @@ namespace StoneAndFrost.Content.Loading;
 /// </summary>
 internal static class TutorialDataValidator
 {
+    /// <summary>What a slide's title line holds.</summary>
+    public const int MaxTitleLength = 28;
+
+    /// <summary>What a slide's text box holds: six lines.</summary>
+    public const int MaxTextLength = 320;
+
     /// <summary>The slides file: one slide for each the scene shows, each with its words.</summary>
     public static void ValidateSlides(TutorialSlidesData data, ContentProblems problems)
     {
@@ -23,8 +29,8 @@ internal static class TutorialDataValidator
         {
             TutorialSlideData slide = data.Slides[i];
             string at = Item(slides, i);
-            problems.NotBlank(slide.Title, Field(at, nameof(TutorialSlideData.Title)), "the slide's title");
-            problems.NotBlank(slide.Text, Field(at, nameof(TutorialSlideData.Text)), "the slide's text");
+            Words(slide.Title, MaxTitleLength, Field(at, nameof(TutorialSlideData.Title)), "the slide's title", problems);
+            Words(slide.Text, MaxTextLength, Field(at, nameof(TutorialSlideData.Text)), "the slide's text", problems);
         }
     }
 
@@ -50,6 +56,12 @@ internal static class TutorialDataValidator
                 $"expected at least {Show(required)} different cards, so that each of the tutorial's {Show(levelUps)} level-ups " +
                 $"still offers two after the picks before it, found {Show(kinds)}");
         }
+    }
+
+    private static void Words(string text, int max, string path, string meaning, ContentProblems problems)
+    {
+        problems.NotBlank(text, path, meaning);
+        if (text.Length > max) problems.Add(path, $"expected {meaning} of at most {Show(max)} characters, what the slide has room for, found {Show(text.Length)}");
     }
 
     private static int DistinctKinds(IReadOnlyList<UpgradeCards> cards)

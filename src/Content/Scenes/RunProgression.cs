@@ -30,13 +30,13 @@ public static class RunProgression
             AttributeLockParts l = weapons.Locks[i];
             attributes.Add(new AttributeUnlockValues(l.Type, l.UnlockedParts, l.LockedParts));
         }
-        ProgressionData data = ctx.Content?.Progression ?? LoadProgression(ctx.Chapter, ctx.Waves.WaveCount);
+        ProgressionData data = ctx.Content?.Progression ?? LoadProgression(ctx.Chapter, ctx.Waves.WaveCount, ctx.ContentDirectory);
         return Build(ctx, ctx.Waves, weapons.Bar, attributes, data, ctx.IsTutorial);
     }
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
     public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar, IEnumerable<AttributeUnlockValues>? attributes) =>
-        Build(ctx, waves, slotBar, attributes, LoadProgression(ctx.Chapter, waves.WaveCount));
+        Build(ctx, waves, slotBar, attributes, LoadProgression(ctx.Chapter, waves.WaveCount, ctx.ContentDirectory));
 
     /// <summary>The same, from progression data already in memory (made in code, or loaded elsewhere).</summary>
     /// <param name="tutorial">The tutorial's cards: free, always pressable, no reroll or skip.</param>

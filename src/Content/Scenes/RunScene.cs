@@ -12,10 +12,21 @@ public static class RunScene
 {
     public const string Name = "run";
 
-    public static void Build(SceneArgs args) => Build(args, GameAssets.Load(GameAssets.DefaultDirectory));
+    /// <summary>Scene argument naming the directory of authored files to build from (the shipped one when absent).</summary>
+    public const string ContentArg = "content";
 
-    /// <summary>The same run from assets already in memory (made in code, or loaded from elsewhere).</summary>
-    public static void Build(SceneArgs args, GameAssets assets) => Build(new RunSceneContext(args, assets));
+    public static void Build(SceneArgs args)
+    {
+        string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
+        Build(args, GameAssets.Load(content), content);
+    }
+
+    /// <summary>
+    /// The same run from assets already in memory (made in code, or loaded from elsewhere); the chapter's own files
+    /// are read from <paramref name="contentDirectory"/>, the shipped directory when null.
+    /// </summary>
+    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null) =>
+        Build(new RunSceneContext(args, assets, contentDirectory));
 
     /// <summary>The run of a context made by the caller (the tutorial's has content of its own); returns its progression.</summary>
     public static RunProgressionParts Build(RunSceneContext ctx)

@@ -18,18 +18,22 @@ public sealed class RunSceneContext
     /// <summary>Where the hero's feet stand, on top of the platform.</summary>
     public const float PlatformTopY = -1.1f;
 
-    public RunSceneContext(SceneArgs args, GameAssets assets) : this(args, assets, null, RunScene.Name)
+    /// <param name="contentDirectory">Where the chapter's own files are read; the shipped directory when null.</param>
+    public RunSceneContext(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+        : this(args, assets, null, RunScene.Name, contentDirectory)
     {
     }
 
     /// <param name="content">The run's own waves and cards (the tutorial's); null reads the chapter's files.</param>
     /// <param name="sceneName">The scene that builds this run, which its retry loads again.</param>
-    public RunSceneContext(SceneArgs args, GameAssets assets, RunContent? content, string sceneName)
+    /// <param name="contentDirectory">Where the assets came from; the shipped directory when null.</param>
+    public RunSceneContext(SceneArgs args, GameAssets assets, RunContent? content, string sceneName, string? contentDirectory = null)
     {
         Args = args;
         Assets = assets;
         Content = content;
         SceneName = sceneName;
+        ContentDirectory = contentDirectory ?? GameAssets.DefaultDirectory;
         ChapterNumber = content != null ? (int)content.Waves.Chapter + 1 : Math.Clamp(args.GetInt("chapter", 1), 1, 4);
         Chapter = (Chapter)(ChapterNumber - 1);
         SpriteSuffix = ChapterNumber == 1 ? "" : "." + ChapterNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -46,6 +50,9 @@ public sealed class RunSceneContext
 
     /// <summary>The scene that builds this run: "run", or the tutorial's.</summary>
     public string SceneName { get; }
+
+    /// <summary>Where the assets came from; the chapter's own files are read from there too.</summary>
+    public string ContentDirectory { get; }
 
     /// <summary>1 to 4, as given on the command line.</summary>
     public int ChapterNumber { get; }

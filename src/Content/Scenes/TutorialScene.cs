@@ -12,13 +12,17 @@ public static class TutorialScene
 {
     public const string Name = "tutorial";
 
-    public static void Build(SceneArgs args) =>
-        Build(args, GameAssets.Load(GameAssets.DefaultDirectory), TutorialDataLoader.Load(GameAssets.DefaultDirectory));
+    public static void Build(SceneArgs args)
+    {
+        string content = args.Get(RunScene.ContentArg) ?? GameAssets.DefaultDirectory;
+        Build(args, GameAssets.Load(content), TutorialDataLoader.Load(content), content);
+    }
 
     /// <summary>The same tutorial from assets and data already in memory.</summary>
-    public static TutorialSceneParts Build(SceneArgs args, GameAssets assets, TutorialData data)
+    public static TutorialSceneParts Build(SceneArgs args, GameAssets assets, TutorialData data, string? contentDirectory = null)
     {
-        var ctx = new RunSceneContext(args, assets, new RunContent(data.Waves, data.Progression, IsTutorial: true), Name);
+        var content = new RunContent(data.Waves, data.Progression, IsTutorial: true);
+        var ctx = new RunSceneContext(args, assets, content, Name, contentDirectory);
         RunProgressionParts progression = RunScene.Build(ctx);
         Gameplay.Tutorial.TutorialController slides = TutorialSlides.Build(data.Slides);
         new Entity("Tutorial Calls").AddComponent<TutorialSlideCalls>(c => c._slides = slides);

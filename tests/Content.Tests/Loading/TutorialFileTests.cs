@@ -44,6 +44,10 @@ public class TutorialFileTests
             "$.slides", "expected 4 slides, one for each the tutorial shows (one at the start, two after the first pick, one at the first level-up), found 3"
         },
         {
+            Slides, r => r["slides"]![2]!["text"] = new string('a', 321),
+            "$.slides[2].text", "expected the slide's text of at most 320 characters, what the slide has room for, found 321"
+        },
+        {
             Slides, r => r["slides"]![1]!["picture"] = "Spin",
             "$.slides[1].picture", "expected one of Offer, Drag, Power, LevelUp"
         },
