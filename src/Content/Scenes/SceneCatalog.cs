@@ -13,6 +13,7 @@ public static class SceneCatalog
         scenes.Register(MenuScene.Name, MenuScene.Build);
         scenes.Register(ShopScene.Name, ShopScene.Build);
         scenes.Register(TutorialScene.Name, TutorialScene.Build);
+        scenes.Register(LegacyScene.Name, LegacyScene.Build);
     }
 
     /// <summary>Where the game opens when no scene is asked for: the tutorial until the player has been through it, then the menu.</summary>
