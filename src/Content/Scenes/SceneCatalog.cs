@@ -14,6 +14,8 @@ public static class SceneCatalog
         scenes.Register(ShopScene.Name, ShopScene.Build);
         scenes.Register(TutorialScene.Name, TutorialScene.Build);
         scenes.Register(LegacyScene.Name, LegacyScene.Build);
+        // The developer's page: from the command line only, the menu never leads there.
+        scenes.Register(DevScene.Name, DevScene.Build);
     }
 
     /// <summary>Where the game opens when no scene is asked for: the tutorial until the player has been through it, then the menu.</summary>
