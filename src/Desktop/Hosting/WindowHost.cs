@@ -24,13 +24,19 @@ public static class WindowHost
 
     public static int Run(DesktopOptions options)
     {
+        string? noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine("error: " + DisplayCheck.Message(noDisplay));
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the art is anti-aliased when painted, and software renderers pay for every sample.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Stone & Frost");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: could not open a window (is a display available? try --headless)");
+            Console.Error.WriteLine("error: " + DisplayCheck.Message("the window library could not make one; is an OpenGL driver installed?"));
             return 1;
         }
         try

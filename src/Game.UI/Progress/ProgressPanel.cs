@@ -49,7 +49,7 @@ public sealed class ProgressPanel : Component
 
     protected override void Update()
     {
-        if (Input.KeyDown(Key.Q)) StartTask(OnLevelUp());
+        if (Application.DeveloperMode && Input.KeyDown(Key.Q)) StartTask(OnLevelUp());
     }
 
     public void UpdateProgress()
