@@ -165,6 +165,20 @@ public class WindowPauseTests
     }
 
     [Fact]
+    public void A_mouse_resting_on_a_button_leaves_the_keys_free_to_choose_another()
+    {
+        var rig = new Rig();
+        rig.Draw(escape: true);
+        Vec2 resume = Centre(WindowPause.ResumeButton);
+        rig.Draw(pointer: resume);
+        rig.Draw(pointer: resume, navigate: true);
+        rig.Draw(pointer: resume, navigate: true);
+        Assert.Equal(WindowPause.MenuButton, rig.Frames.Pause.Focus);
+        rig.Draw(pointer: resume, confirm: true);
+        Assert.Equal(MenuScene.Name, rig.Host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
     public void Presses_meant_for_the_overlay_never_reach_the_game()
     {
         var rig = new Rig();
