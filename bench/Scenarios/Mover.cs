@@ -12,7 +12,7 @@ internal sealed class Mover : Component
     protected override void Update()
     {
         Vec3 p = Entity.LocalPosition;
-        float dt = Time.DeltaTime;
+        float dt = Clock.DeltaTime;
         p.X += Velocity.X * dt;
         p.Y += Velocity.Y * dt;
         if (p.X < -HalfWidth || p.X > HalfWidth) { Velocity.X = -Velocity.X; p.X = Math.Clamp(p.X, -HalfWidth, HalfWidth); }

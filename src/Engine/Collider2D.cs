@@ -23,6 +23,9 @@ public abstract class Collider2D : Component
     // Grid cells the collider was filed under at the last grid build.
     internal int _cellX0, _cellY0, _cellX1, _cellY1;
 
+    // Creation order sorts query results; a program start counts from the beginning again.
+    static Collider2D() => ProcessState.RegisterReset(static () => _nextCreationIndex = 0);
+
     private protected Collider2D()
     {
         CreationIndex = ++_nextCreationIndex;

@@ -44,10 +44,21 @@ public abstract class Component
     /// <summary>Enabled and on an entity that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _live;
 
+    /// <summary>The frame time of this component's world: game code reads time here, not from a static.</summary>
+    public Clock Clock => Entity.Clock;
+
     public string Name => Entity.Name;
     public string Tag => Entity.Tag;
 
     protected internal virtual void Awake() { }
+
+    /// <summary>Set-up: what the component declares it needs is checked, then <see cref="Awake"/> runs.</summary>
+    internal void SetUp()
+    {
+        Wiring.Check(this);
+        Awake();
+    }
+
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }
@@ -62,24 +73,27 @@ public abstract class Component
 
     // ---- tasks ----
 
+    // The world this component lives in; its tasks run on that world's scheduler and clock.
+    private World Home => Entity._world ?? World.Current;
+
     /// <summary>Starts a task owned by this component: its first step runs now; it ends when the entity is deactivated.</summary>
-    public TaskHandle StartTask(IEnumerator routine) => World.Current.Tasks.Start(this, routine);
+    public TaskHandle StartTask(IEnumerator routine) => Home.Tasks.Start(this, routine);
 
     public void StopTask(TaskHandle handle) => handle.Stop();
 
     /// <summary>Room for this many tasks of this component at once, so a component that runs many (a runner) meets no new peak mid-game.</summary>
-    public void ReserveTasks(int count) => World.Current.Tasks.ReserveOwned(this, count);
+    public void ReserveTasks(int count) => Home.Tasks.ReserveOwned(this, count);
 
     /// <summary>Stops every task of this component (delayed calls are not tasks and go on).</summary>
-    public void StopAllTasks() => World.Current.Tasks.StopOwned(this, includeDelayed: false);
+    public void StopAllTasks() => Home.Tasks.StopOwned(this, includeDelayed: false);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> scaled seconds, in the task phase, even if the entity is inactive by then.</summary>
-    public TaskHandle Invoke(Action action, float delay) => World.Current.Tasks.Delay(this, action, delay);
+    public TaskHandle Invoke(Action action, float delay) => Home.Tasks.Delay(this, action, delay);
 
     /// <summary>Cancels pending delayed calls of this component that call <paramref name="action"/> (all when null).</summary>
-    public void CancelInvoke(Action? action = null) => World.Current.Tasks.CancelDelayed(this, action);
+    public void CancelInvoke(Action? action = null) => Home.Tasks.CancelDelayed(this, action);
 
-    public bool IsInvoking(Action action) => World.Current.Tasks.IsDelayed(this, action);
+    public bool IsInvoking(Action action) => Home.Tasks.IsDelayed(this, action);
 
     internal (bool update, bool start) Overrides => ComponentOverrides.Of(GetType());
 

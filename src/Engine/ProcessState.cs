@@ -15,7 +15,8 @@ public static class ProcessState
 
     public static void ResetAll()
     {
-        Time.Reset();
+        World.ResetCurrent();
+        Screen.Reset();
         Rng.Reset();
         Input.Reset();
         Log.Reset();

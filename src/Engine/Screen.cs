@@ -6,6 +6,8 @@ public static class Screen
     public static int Width { get; private set; } = 1920;
     public static int Height { get; private set; } = 1080;
 
+    internal static void Reset() => SetSize(1920, 1080);
+
     public static float Aspect => Height > 0 ? (float)Width / Height : 1f;
 
     public static void SetSize(int width, int height)

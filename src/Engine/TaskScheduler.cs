@@ -11,10 +11,13 @@ public sealed class TaskScheduler
     // Waits are compared with a little slack so that n frames of dt add up to n·dt despite float rounding.
     private const double Slack = 1e-6;
 
+    private readonly Clock _clock;
     private readonly List<TaskRecord?> _active = new();
     private readonly Stack<TaskRecord> _pool = new();
     private readonly Stack<List<TaskRecord>> _ownerLists = new();
     private int _holes;
+
+    public TaskScheduler(Clock clock) => _clock = clock;
 
     public int Count => _active.Count - _holes;
 
@@ -53,7 +56,7 @@ public sealed class TaskScheduler
         r.Action = action;
         r.Kind = WaitKind.Delayed;
         r.Seconds = delay;
-        r.YieldFrame = Time.FrameCount;
+        r.YieldFrame = _clock.FrameCount;
         r.Index = _active.Count;
         _active.Add(r);
         Own(owner, r);
@@ -169,7 +172,7 @@ public sealed class TaskScheduler
             Finish(r);
             return;
         }
-        r.YieldFrame = Time.FrameCount;
+        r.YieldFrame = _clock.FrameCount;
         r.Elapsed = 0;
         r.Condition = null;
         r.Awaited = default;
@@ -223,7 +226,7 @@ public sealed class TaskScheduler
         r.Kind = WaitKind.NextFrame;
         r.Elapsed = 0;
         r.Seconds = 0;
-        r.YieldFrame = Time.FrameCount;
+        r.YieldFrame = _clock.FrameCount;
         return r;
     }
 

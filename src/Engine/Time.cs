@@ -1,47 +1,31 @@
 namespace StoneAndFrost.Engine;
 
-/// <summary>Frame time. The world advances it once per frame; game code only reads it (and writes the time scale).</summary>
+/// <summary>
+/// The current world's clock, for code that has no entity to ask (scene builders, tools, tests).
+/// Game code reads <see cref="Component.Clock"/> or its entity's <see cref="Entity.Clock"/> instead.
+/// </summary>
 public static class Time
 {
-    private static float _timeScale = 1f;
+    private static Clock Clock => World.Current.Clock;
 
     /// <summary>Scaled seconds of the current frame.</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => Clock.DeltaTime;
 
     /// <summary>Real seconds of the current frame, whatever the time scale.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
 
     /// <summary>Scaled seconds since start (double, so long runs keep precision).</summary>
-    public static double GameTime { get; private set; }
+    public static double GameTime => Clock.GameTime;
 
     /// <summary>Real seconds since start.</summary>
-    public static double RealTime { get; private set; }
+    public static double RealTime => Clock.RealTime;
 
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => Clock.FrameCount;
 
     /// <summary>Global time scale; negative values are treated as 0.</summary>
     public static float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
-    }
-
-    internal static void Advance(float unscaledDelta)
-    {
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * _timeScale;
-        GameTime += DeltaTime;
-        RealTime += unscaledDelta;
-        FrameCount++;
-    }
-
-    internal static void Reset()
-    {
-        _timeScale = 1f;
-        DeltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        GameTime = 0d;
-        RealTime = 0d;
-        FrameCount = 0;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
     }
 }

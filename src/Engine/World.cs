@@ -17,7 +17,7 @@ public sealed class World
 
     public World()
     {
-        Tasks = new TaskScheduler();
+        Tasks = new TaskScheduler(Clock);
         Tweens = new TweenSystem();
         Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
@@ -30,6 +30,12 @@ public sealed class World
         get => _current ??= new World();
         set => _current = value;
     }
+
+    /// <summary>This world's frame time, advanced once per frame and handed to everything that runs here.</summary>
+    public Clock Clock { get; } = new();
+
+    // A program start has no world yet: the next host sets one, or the first use makes a default one.
+    internal static void ResetCurrent() => _current = null;
 
     public TaskScheduler Tasks { get; }
     public TweenSystem Tweens { get; }
@@ -55,15 +61,15 @@ public sealed class World
     /// </summary>
     public void Frame(float deltaTime, IInputSource? input = null)
     {
-        Time.Advance(deltaTime);
+        Clock.Advance(deltaTime);
         _input.BeginFrame();
         input?.Sample(_input);
         Input.Current = _input;
         _pointer.Process(_input);
 
         RunFrameSteps();
-        Tasks.Resume(Time.DeltaTime, Time.UnscaledDeltaTime, Time.FrameCount);
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tasks.Resume(Clock.DeltaTime, Clock.UnscaledDeltaTime, Clock.FrameCount);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Physics.Step();
         FlushDestroyed();
         Scenes.ApplyPendingLoad();

@@ -1,1 +1,3 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+// An error logged during a test fails it unless the test expects it.
+[assembly: FailOnLoggedError]

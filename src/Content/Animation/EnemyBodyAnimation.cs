@@ -42,7 +42,7 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
     protected override void Update()
     {
         if (_body == null) return;
-        float dt = Time.DeltaTime;
+        float dt = Clock.DeltaTime;
         bool moving = _moving || _alwaysMove;
         if (moving) _phase += dt * _rate;
         else _phase = 0f;

@@ -29,7 +29,7 @@ public sealed class EnemyBossWarning : Component, IAnimationHandler
     protected override void Update()
     {
         if (_banner == null || !_banner.ActiveSelf) return;
-        _left -= Time.UnscaledDeltaTime;
+        _left -= Clock.UnscaledDeltaTime;
         if (_left <= 0f) _banner.SetActive(false);
     }
 }

@@ -38,6 +38,16 @@ public sealed class GameAssets
         LoadUpgPanelData(Path.Combine(dataDirectory, UpgPanelDataFile)),
         LoadMarketData(Path.Combine(dataDirectory, MarketDataFile)));
 
+    /// <summary>
+    /// Assets made in code (tools, tests) rather than read from files: taken as given, with the shop's values saved
+    /// as its defaults as a load does.
+    /// </summary>
+    public static GameAssets From(WeaponData weaponData, EnemyData enemyData, UpgPanelData upgPanelData, MarketData marketData)
+    {
+        marketData.SaveDefault();
+        return new GameAssets(weaponData, enemyData, upgPanelData, marketData);
+    }
+
     public static WeaponData LoadWeaponData(string file) =>
         ContentFile.Load(file, ContentJsonContext.Default.WeaponData, WeaponDataValidator.Validate);
 

@@ -25,7 +25,7 @@ public sealed class DemoHud : Component
 
     protected override void Update()
     {
-        _wave += Time.DeltaTime / 6f;
+        _wave += Clock.DeltaTime / 6f;
         if (_wave >= 1f)
         {
             _wave = 0f;
@@ -33,7 +33,7 @@ public sealed class DemoHud : Component
             WaveLabel?.SetNumber(_waveNumber, "Wave {0} / 10");
         }
         if (WaveFill != null) WaveFill.FillAmount = 0.08f + 0.92f * _wave;
-        _gold += Time.DeltaTime * 7f;
+        _gold += Clock.DeltaTime * 7f;
         Gold?.SetNumber((int)_gold, "{0:N0}");
     }
 

@@ -30,11 +30,11 @@ public sealed class DemoRock : Component
     protected override void Update()
     {
         if (_t >= 1f) return;
-        _t = MathF.Min(1f, _t + Time.DeltaTime / _duration);
+        _t = MathF.Min(1f, _t + Clock.DeltaTime / _duration);
         Vec3 p = Vec3.LerpUnclamped(_from, _to, _t);
         p.Y += _height * 4f * _t * (1f - _t);
         Entity.Position = p;
-        Entity.Rotation -= 600f * Time.DeltaTime;
+        Entity.Rotation -= 600f * Clock.DeltaTime;
         if (Shadow != null)
         {
             Shadow.Entity.Position = new Vec3(p.X, _to.Y - 0.05f, 0f);

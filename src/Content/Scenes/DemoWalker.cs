@@ -24,9 +24,9 @@ public sealed class DemoWalker : Component
     protected override void Update()
     {
         Vec3 p = Entity.Position;
-        p.X -= Speed * Time.DeltaTime;
+        p.X -= Speed * Clock.DeltaTime;
         if (p.X < LeftX) p.X = RightX;
-        _phase += Time.DeltaTime * BobRate;
+        _phase += Clock.DeltaTime * BobRate;
         p.Y = BaseY + MathF.Abs(MathF.Sin(_phase)) * BobHeight;
         Entity.Position = p;
         if (Tilt) Entity.Rotation = MathF.Sin(_phase) * 4f;

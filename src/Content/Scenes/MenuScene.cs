@@ -15,11 +15,6 @@ public static class MenuScene
     public const string TutorialScene = "tutorial";
     public const string ShopScene = "shop";
 
-    private const float CameraSize = 5.4f;
-    private const float GroundY = -2.9f;
-    private const float PlatformTopY = -1.1f;
-    private const float HeroX = -7.7f;
-
     // The chapters' scenery names, as the art calls its palettes.
     internal static readonly string[] ChapterNames = { "Meadow", "Autumn", "Desert", "Frozen" };
     private static readonly Color[] ChapterAccents =
@@ -31,8 +26,7 @@ public static class MenuScene
     private static readonly Color Ice = Color.FromHex(0xBDEBFF);
     private static readonly Color Ink = Color.FromHex(0x2B2236);
 
-    private const float CardWidth = 300f, CardHeight = 236f, CardStep = 330f, CardsY = 560f, CardsX = 1060f;
-    private const float SmallWidth = 250f, SmallHeight = 96f, SmallStep = 280f, SmallY = 375f;
+    private static readonly MenuLayout Layout = MenuLayout.Default;
 
     public static void Build(SceneArgs _)
     {
@@ -43,100 +37,11 @@ public static class MenuScene
         var cameraEntity = new Entity("Main Camera") { LocalPosition = new Vec3(0f, 0f, -10f) };
         cameraEntity.AddComponent<Camera>(c =>
         {
-            c.OrthographicSize = CameraSize;
+            c.OrthographicSize = RunSceneContext.CameraSize;
             c.Background = Color.FromHex(0x58AEEC);
         });
-        BuildScenery();
+        MenuScenery.Build(Layout);
         BuildInterface();
-    }
-
-    private static void BuildScenery()
-    {
-        RunSprites.Add("Sky", "sky", Vec3.Zero, new Vec2(19.2f * 1.4f, 10.8f * 1.05f), -100);
-        RunSprites.Add("Ground", "ground", new Vec3(0f, GroundY + 0.6f), new Vec2(19.2f * 1.4f, 3.4f), -40, new Vec2(0.5f, 1f));
-        float platformHeight = 2.63f * 1.05f;
-        RunSprites.Add("Platform", "platform", new Vec3(HeroX, PlatformTopY - platformHeight + 0.03f), new Vec2(3.4f * 1.05f, platformHeight), -20, new Vec2(0.5f, 0f));
-        BuildHero();
-
-        // The horde waits at the right edge, breathing, out of the buttons' way.
-        Idler("enemy.shield", 1.7f, 6.3f, GroundY, 0.0f);
-        Idler("enemy.infantry", 1.6f, 7.4f, GroundY - 0.15f, 0.4f);
-        Idler("enemy.brute", 2.5f, 8.7f, GroundY + 0.05f, 0.8f);
-        Floater("enemy.flier", 1.0f, new Vec3(8.2f, 1.3f), 0.25f, 0.9f);
-        Floater("enemy.balloon", 1.7f, new Vec3(-7.1f, 3.3f), 0.18f, 2.2f);
-        Motes();
-    }
-
-    private static void BuildHero()
-    {
-        const float height = 2.2f, px = height / 300f;
-        var hero = new Entity("Hero") { LocalPosition = new Vec3(HeroX, PlatformTopY) };
-        RunSprites.Add("Hero Shadow", "shadow", new Vec3(0f, -0.02f), new Vec2(1.5f, 0.34f), -10, parent: hero);
-        var body = new Entity("Body", hero);
-        body.AddComponent<SpriteRenderer>(s =>
-        {
-            s.SpriteKey = "hero";
-            s.Size = new Vec2(220f * px, height);
-            s.Pivot = new Vec2(0.5f, 8f / 300f);
-            s.SortingOrder = 5;
-        });
-        // The shoulder sits at (112, 146) on the 220x300 body; the arm hangs from (32, 20) of its 64x150.
-        var arm = new Entity("Arm", body) { LocalPosition = new Vec3((112f - 110f) * px, (292f - 146f) * px) };
-        arm.AddComponent<SpriteRenderer>(s =>
-        {
-            s.SpriteKey = "hero.arm";
-            s.Size = new Vec2(64f * px, 150f * px);
-            s.Pivot = new Vec2(0.5f, 1f - 20f / 150f);
-            s.SortingOrder = 6;
-        });
-        body.ScaleTo(new Vec3(1f, 1.025f, 1f), 1.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-        arm.RotateTo(-8f, 1.3f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-    }
-
-    private static void Idler(string key, float height, float x, float y, float delay)
-    {
-        var e = new Entity(key) { LocalPosition = new Vec3(x, y) };
-        RunSprites.Add(key + " Shadow", "shadow", new Vec3(0f, 0.02f), new Vec2(height * 0.8f, height * 0.18f), 2, parent: e);
-        SpriteRenderer body = RunSprites.Add(key + " Body", key, Vec3.Zero, new Vec2(height, height), 3, new Vec2(0.5f, 0.04f), e);
-        body.Entity.ScaleTo(new Vec3(1.03f, 0.96f, 1f), 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetDelay(delay);
-    }
-
-    private static void Floater(string key, float height, Vec3 at, float bob, float period)
-    {
-        SpriteRenderer s = RunSprites.Add(key, key, at, new Vec2(height, height), 3);
-        s.Entity.MoveY(at.Y + bob, period).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
-    }
-
-    // Pollen drifting up from the meadow: life without drawing the eye from the buttons.
-    private static void Motes()
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            var e = new Entity("Motes " + i) { LocalPosition = new Vec3(-6f + i * 6f, GroundY + 0.4f) };
-            e.AddComponent<ParticleEffect>(p =>
-            {
-                p.Loop = true;
-                p.PlayOnEnable = true;
-                p.Duration = 4f;
-                p.BurstCount = 0;
-                p.Rate = 2.2f;
-                p.MaxParticles = 40;
-                p.LifetimeMin = 5f;
-                p.LifetimeMax = 8f;
-                p.SpeedMin = 0.25f;
-                p.SpeedMax = 0.6f;
-                p.SizeMin = 0.07f;
-                p.SizeMax = 0.15f;
-                p.EndSizeFactor = 0.6f;
-                p.SpreadDegrees = 70f;
-                p.DirectionDegrees = 95f;
-                p.SpawnRadius = 3.5f;
-                p.StartColor = Color.FromHex(0xFFF6C8, 0.85f);
-                p.EndColor = Color.FromHex(0xFFFFFF, 0f);
-                p.SpriteKey = "spark";
-                p.SortingOrder = 1;
-            });
-        }
     }
 
     private static void BuildInterface()
@@ -163,19 +68,20 @@ public static class MenuScene
 
         var buttons = new Button[8];
         var rows = new int[8];
+        ButtonRowOf cards = Layout.ChapterCards, small = Layout.SmallButtons;
         for (int i = 0; i < 4; i++)
         {
-            buttons[i] = ChapterCard(canvasEntity, i + 1, new Vec2(CardsX + (i - 1.5f) * CardStep, CardsY));
+            buttons[i] = ChapterCard(canvasEntity, i + 1, new Vec2(Layout.CentreX + (i - 1.5f) * cards.Step, cards.Y));
             rows[i] = 0;
         }
         bool tutorial = World.Current.Scenes.Has(TutorialScene), shop = World.Current.Scenes.Has(ShopScene);
-        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(CardsX - 1.5f * SmallStep, SmallY), tutorial);
-        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(CardsX - 0.5f * SmallStep, SmallY), shop);
-        buttons[6] = SmallButton(canvasEntity, "Settings", null, Color.FromHex(0x5B8F4E), new Vec2(CardsX + 0.5f * SmallStep, SmallY), true);
-        buttons[7] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(CardsX + 1.5f * SmallStep, SmallY), true);
+        buttons[4] = SmallButton(canvasEntity, "Tutorial", tutorial ? null : "coming", Color.FromHex(0x3F86C6), new Vec2(Layout.CentreX - 1.5f * small.Step, small.Y), tutorial);
+        buttons[5] = SmallButton(canvasEntity, "Shop", shop ? null : "coming", Color.FromHex(0xD9962A), new Vec2(Layout.CentreX - 0.5f * small.Step, small.Y), shop);
+        buttons[6] = SmallButton(canvasEntity, "Settings", null, Color.FromHex(0x5B8F4E), new Vec2(Layout.CentreX + 0.5f * small.Step, small.Y), true);
+        buttons[7] = SmallButton(canvasEntity, "Quit", null, Color.FromHex(0xC8443A), new Vec2(Layout.CentreX + 1.5f * small.Step, small.Y), true);
         for (int i = 4; i < 8; i++) rows[i] = 1;
 
-        var hint = new Entity("Hint", canvasEntity) { LocalPosition = new Vec3(CardsX, 56f) };
+        var hint = new Entity("Hint", canvasEntity) { LocalPosition = new Vec3(Layout.CentreX, Layout.HintY) };
         hint.AddComponent<Image>(i =>
         {
             i.Color = Ink.WithAlpha(0.55f);
@@ -197,7 +103,7 @@ public static class MenuScene
 
     private static void BuildTitle(Entity canvas)
     {
-        var title = new Entity("Title", canvas) { LocalPosition = new Vec3(CardsX, 880f) };
+        var title = new Entity("Title", canvas) { LocalPosition = new Vec3(Layout.CentreX, Layout.TitleY) };
         var shadow = Ink.WithAlpha(0.75f);
         // "Stone" ends and "Frost" begins a fixed gap either side of the ampersand, whatever their widths.
         Label stone = Text(title, "Title Stone", "Stone", new Vec2(-80f - 260f, 0f), new Vec2(520f, 170f), 150f, Cream, align: TextAlign.Right);
@@ -206,7 +112,7 @@ public static class MenuScene
         amp.ShadowColor = shadow;
         Label frost = Text(title, "Title Frost", "Frost", new Vec2(80f + 260f, 0f), new Vec2(520f, 170f), 150f, Ice, align: TextAlign.Left);
         frost.ShadowColor = shadow;
-        Label tag = Text(canvas, "Tagline", "Hold the ledge. Throw everything.", new Vec2(CardsX, 770f), new Vec2(1000f, 50f), 38f, Cream);
+        Label tag = Text(canvas, "Tagline", "Hold the ledge. Throw everything.", new Vec2(Layout.CentreX, Layout.TaglineY), new Vec2(1000f, 50f), 38f, Cream);
         tag.ShadowColor = shadow;
         title.ScaleTo(1.02f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
@@ -214,7 +120,7 @@ public static class MenuScene
     // Bottom right, out of the hint's way: which build a player is on, for bug reports.
     private static void BuildVersion(Entity canvas)
     {
-        Label version = Text(canvas, "Version", "v" + GameVersion.Number, new Vec2(1750f, 28f), new Vec2(320f, 34f), 24f,
+        Label version = Text(canvas, "Version", "v" + GameVersion.Number, Layout.VersionAt, new Vec2(320f, 34f), 24f,
             Cream.WithAlpha(0.8f), align: TextAlign.Right, bold: false);
         version.ShadowColor = Ink.WithAlpha(0.6f);
     }
@@ -224,7 +130,7 @@ public static class MenuScene
     {
         string? problem = Prefs.LastProblem;
         if (problem == null) return;
-        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(960f, 1020f) };
+        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(Layout.SaveNoticeAt.X, Layout.SaveNoticeAt.Y) };
         notice.AddComponent<Image>(i =>
         {
             i.Size = new Vec2(1180f, 108f);
@@ -240,7 +146,7 @@ public static class MenuScene
 
     private static Label BuildDiamonds(Entity canvas)
     {
-        var chip = new Entity("Diamond Panel", canvas) { LocalPosition = new Vec3(1770f, 1012f) };
+        var chip = new Entity("Diamond Panel", canvas) { LocalPosition = new Vec3(Layout.DiamondsAt.X, Layout.DiamondsAt.Y) };
         chip.AddComponent<Image>(i =>
         {
             i.SpriteKey = "ui.panel";
@@ -263,18 +169,19 @@ public static class MenuScene
 
     private static Button ChapterCard(Entity canvas, int chapter, Vec2 at)
     {
+        float cardWidth = Layout.ChapterCards.Width, cardHeight = Layout.ChapterCards.Height;
         string number = chapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string suffix = chapter == 1 ? "" : "." + number;
         var card = new Entity("Chapter " + number + " Button", canvas) { LocalPosition = new Vec3(at.X, at.Y) };
         card.AddComponent<Image>(i =>
         {
             i.SpriteKey = "ui.panel";
-            i.Size = new Vec2(CardWidth, CardHeight);
+            i.Size = new Vec2(cardWidth, cardHeight);
         });
-        Button button = card.AddComponent<Button>(b => b.Size = new Vec2(CardWidth, CardHeight));
+        Button button = card.AddComponent<Button>(b => b.Size = new Vec2(cardWidth, cardHeight));
 
         // A window onto the chapter: its sky with a strip of its ground.
-        const float thumbW = CardWidth - 44f, thumbH = 118f, thumbY = 38f;
+        float thumbW = cardWidth - 44f, thumbH = 118f, thumbY = 38f;
         Picture(card, "Sky " + number, "sky" + suffix, new Vec2(0f, thumbY), new Vec2(thumbW, thumbH), new Vec2(0.5f, 0.5f));
         Picture(card, "Ground " + number, "ground" + suffix, new Vec2(0f, thumbY - thumbH * 0.5f), new Vec2(thumbW, 46f), new Vec2(0.5f, 0f));
         var frame = new Entity("Frame " + number, card) { LocalPosition = new Vec3(0f, thumbY) };
@@ -287,8 +194,8 @@ public static class MenuScene
             i.RaycastTarget = false;
         });
 
-        Text(card, "Chapter " + number + " Label", "Chapter " + number, new Vec2(0f, -54f), new Vec2(CardWidth - 20f, 50f), 40f, Cream);
-        Text(card, "Chapter " + number + " Subtitle", ChapterNames[chapter - 1], new Vec2(0f, -92f), new Vec2(CardWidth - 20f, 36f), 28f, ChapterAccents[chapter - 1]);
+        Text(card, "Chapter " + number + " Label", "Chapter " + number, new Vec2(0f, -54f), new Vec2(cardWidth - 20f, 50f), 40f, Cream);
+        Text(card, "Chapter " + number + " Subtitle", ChapterNames[chapter - 1], new Vec2(0f, -92f), new Vec2(cardWidth - 20f, 36f), 28f, ChapterAccents[chapter - 1]);
         return button;
     }
 
@@ -306,26 +213,27 @@ public static class MenuScene
 
     private static Button SmallButton(Entity canvas, string text, string? note, Color face, Vec2 at, bool interactable)
     {
+        float width = Layout.SmallButtons.Width, height = Layout.SmallButtons.Height;
         var e = new Entity(text + " Button", canvas) { LocalPosition = new Vec3(at.X, at.Y) };
         e.AddComponent<Image>(i =>
         {
             i.SpriteKey = "ui.button.white";
-            i.Size = new Vec2(SmallWidth, SmallHeight);
+            i.Size = new Vec2(width, height);
             i.Color = face;
         });
         Button button = e.AddComponent<Button>(b =>
         {
-            b.Size = new Vec2(SmallWidth, SmallHeight);
+            b.Size = new Vec2(width, height);
             b.Interactable = interactable;
         });
         if (note == null)
         {
-            Text(e, text + " Label", text, new Vec2(0f, 5f), new Vec2(SmallWidth - 20f, 60f), 38f, Cream);
+            Text(e, text + " Label", text, new Vec2(0f, 5f), new Vec2(width - 20f, 60f), 38f, Cream);
         }
         else
         {
-            Text(e, text + " Label", text, new Vec2(0f, 16f), new Vec2(SmallWidth - 20f, 44f), 34f, Cream);
-            Text(e, text + " Note", note, new Vec2(0f, -19f), new Vec2(SmallWidth - 20f, 30f), 25f, Cream, bold: false);
+            Text(e, text + " Label", text, new Vec2(0f, 16f), new Vec2(width - 20f, 44f), 34f, Cream);
+            Text(e, text + " Note", note, new Vec2(0f, -19f), new Vec2(width - 20f, 30f), 25f, Cream, bold: false);
         }
         return button;
     }

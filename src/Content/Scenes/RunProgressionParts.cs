@@ -18,10 +18,16 @@ public sealed class RunProgressionParts
     public required AttributeUnlocker Unlocker { get; init; }
     public required IReadOnlyList<UpgradeCard> Cards { get; init; }
     public required Button Reroll { get; init; }
+    public required RerollButton RerollButton { get; init; }
     public required Button Skip { get; init; }
     public required EndGamePanels EndGame { get; init; }
     public required Entity WinPanel { get; init; }
     public required Entity LosePanel { get; init; }
+    /// <summary>Where gold flies to.</summary>
+    public required Entity GoldIcon { get; init; }
+    public required Entity CardRow { get; init; }
+    /// <summary>The dimmed overlay behind the cards that holds reroll and skip.</summary>
+    public required Entity Selection { get; init; }
     public required Label GoldLabel { get; init; }
     public required Label DiamondLabel { get; init; }
     public required Image ProgressFill { get; init; }

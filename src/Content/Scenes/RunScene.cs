@@ -12,9 +12,12 @@ public static class RunScene
 {
     public const string Name = "run";
 
-    public static void Build(SceneArgs args)
+    public static void Build(SceneArgs args) => Build(args, GameAssets.Load(GameAssets.DefaultDirectory));
+
+    /// <summary>The same run from assets already in memory (made in code, or loaded from elsewhere).</summary>
+    public static void Build(SceneArgs args, GameAssets assets)
     {
-        var ctx = new RunSceneContext(args, GameAssets.Load(GameAssets.DefaultDirectory));
+        var ctx = new RunSceneContext(args, assets);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         World.Current.Tasks.Reserve(tasks: 512, owners: 1024);

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Animation;
+using StoneAndFrost.Data;
 using StoneAndFrost.Data.Market;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
@@ -15,7 +16,7 @@ namespace StoneAndFrost.Content.Scenes;
 public static class RunWeaponsLayout
 {
     public const int SlotCount = 5;
-    public const int CellsPerControl = 9;
+    public const int CellsPerControl = AttributeLevels.Top;
 
     // Canvas pixels, origin bottom-left.
     private const float BandBottom = 8f, BandTop = 226f;

@@ -14,7 +14,7 @@ public sealed class RunWeaponsSlowBadge : Component
 
     protected override void Update()
     {
-        bool slow = Time.TimeScale < 0.99f;
+        bool slow = Clock.TimeScale < 0.99f;
         if (slow != _shown) Show(slow);
     }
 

@@ -25,4 +25,13 @@ internal static class WidgetParts
             l.Bold = bold;
             l.Align = align;
         });
+
+    /// <summary>An image on a new entity under <paramref name="parent"/>, placed at <paramref name="at"/> on the canvas.</summary>
+    public static Image ImageAt(Entity parent, string name, string key, Vec2 at, Vec2 size, Color color, bool raycast = false) =>
+        AddImage(new Entity(name, parent) { Position = new Vec3(at.X, at.Y) }, key, size, color, raycast);
+
+    /// <summary>A label on a new entity under <paramref name="parent"/>, placed at <paramref name="at"/> on the canvas.</summary>
+    public static Label LabelAt(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, Color color,
+        TextAlign align = TextAlign.Center) =>
+        AddLabel(new Entity(name, parent) { Position = new Vec3(at.X, at.Y) }, text, size, fontSize, color, align);
 }

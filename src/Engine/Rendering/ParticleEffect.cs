@@ -8,7 +8,10 @@ namespace StoneAndFrost.Engine.Rendering;
 public sealed class ParticleEffect : Component
 {
     private static readonly Action<ParticleEffect, int> _setIndex = (p, i) => p._listIndex = i;
-    private static uint _seedCounter = 0x9E3779B9u;
+    private const uint FirstSeed = 0x9E3779B9u;
+    private static uint _seedCounter = FirstSeed;
+
+    static ParticleEffect() => ProcessState.RegisterReset(static () => _seedCounter = FirstSeed);
     internal int _listIndex = -1;
 
     private Particle[] _particles = Array.Empty<Particle>();
@@ -101,7 +104,7 @@ public sealed class ParticleEffect : Component
 
     protected internal override void Update()
     {
-        float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float dt = UnscaledTime ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
         if (_playing)
         {
             _elapsed += dt;

@@ -31,7 +31,7 @@ public sealed class Trail : Component
     public Vec3 GetPoint(int i) => _points[(_start + i) % Capacity];
 
     /// <summary>Age of point i in game seconds.</summary>
-    public float GetAge(int i) => (float)(Time.GameTime - _times[(_start + i) % Capacity]);
+    public float GetAge(int i) => (float)(Clock.GameTime - _times[(_start + i) % Capacity]);
 
     public void Clear()
     {
@@ -53,7 +53,7 @@ public sealed class Trail : Component
 
     protected internal override void Update()
     {
-        double now = Time.GameTime;
+        double now = Clock.GameTime;
         while (_count > 0 && now - _times[_start] > Lifetime)
         {
             _start = (_start + 1) % Capacity;

@@ -26,7 +26,8 @@ public static class Audio
 
     internal static void Reset()
     {
-        Mixer.Output.StopMusic();
+        // Whatever the last host left, even nothing: a reset never fails half-way through the others.
+        Mixer?.Output?.StopMusic();
         Mixer = new SoundMixer(new SilentSoundOutput());
     }
 }

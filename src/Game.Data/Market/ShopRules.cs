@@ -7,7 +7,7 @@ namespace StoneAndFrost.Data.Market;
 public static class ShopRules
 {
     /// <summary>The highest level an attribute control can hold: its cells, and the ceiling no purchase passes.</summary>
-    public const int MaxAttributeLevel = 9;
+    public const int MaxAttributeLevel = AttributeLevels.Top;
 
     /// <summary>Every weapon attribute sells this many steps, however long its price list.</summary>
     public const int PurchasesPerAttribute = 4;

@@ -55,6 +55,13 @@ public sealed class HitEffect : Component
         private static readonly Stack<ReturnJob> _free = new();
         private static int _made;
 
+        // Jobs still out belong to the world that is gone; a program start makes its own.
+        static ReturnJob() => ProcessState.RegisterReset(static () =>
+        {
+            _free.Clear();
+            _made = 0;
+        });
+
         private Entity? _effect;
         private float _time;
         private string _pool = "";
@@ -88,7 +95,7 @@ public sealed class HitEffect : Component
             if (!_rented) return false;
             if (_time > 0f)
             {
-                _time -= Time.DeltaTime;
+                _time -= _effect!.Clock.DeltaTime;
                 return true;
             }
             Entity effect = _effect!;

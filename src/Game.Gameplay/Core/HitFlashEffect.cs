@@ -20,7 +20,7 @@ public sealed class HitFlashEffect : Component
     private bool _flashPending;
     internal float _triggerDelay = 0.1f;
 
-    private enum Phase { None, ToFlash, FromFlash }
+    private enum Phase { None, ToFlash, FromFlash, Restore }
 
     private Phase _phase;
     private float _t;
@@ -47,7 +47,7 @@ public sealed class HitFlashEffect : Component
     {
         // Players who turned the flash off get neither the tint nor the squash.
         if (!GameSettings.HitFlash) return;
-        _lastHitTime = Time.GameTime;
+        _lastHitTime = Clock.GameTime;
         _flashPending = true;
         _c = true;
     }
@@ -55,16 +55,30 @@ public sealed class HitFlashEffect : Component
     protected override void Update()
     {
         if (!_c) return;
-        if (_phase == Phase.None)
+        switch (_phase)
         {
-            if (_flashPending && Time.GameTime - _lastHitTime >= _triggerDelay - 1e-6)
-            {
+            case Phase.None:
+                if (!_flashPending || Clock.GameTime - _lastHitTime < _triggerDelay - 1e-6) return;
                 _flashPending = false;
+                // The squash and the first step of the tint land in the same frame.
                 BeginFlash();
-            }
-            return;
+                StepFlash();
+                return;
+            case Phase.Restore:
+                // A hit during the flash is not flashed by this waiter: it waits for a later hit, as one burst gives one flash.
+                EndFlash();
+                _c = false;
+                return;
+            default:
+                StepFlash();
+                return;
         }
-        _t += Time.DeltaTime;
+    }
+
+    /// <summary>One frame of the tint: toward the flash colour, then back; the frame after the last, all is restored.</summary>
+    private void StepFlash()
+    {
+        _t += Clock.DeltaTime;
         float k = Mathf.Clamp01(_t / flashDuration);
         for (int i = 0; i < _bodyParts.Length; i++)
         {
@@ -77,11 +91,11 @@ public sealed class HitFlashEffect : Component
         {
             _phase = Phase.FromFlash;
             _t = 0f;
-            return;
         }
-        // A hit during the flash is not flashed by this waiter: it waits for a later hit, as one burst gives one flash.
-        EndFlash();
-        _c = false;
+        else
+        {
+            _phase = Phase.Restore;
+        }
     }
 
     protected override void OnDisable()

@@ -28,12 +28,12 @@ public sealed class MakeTransparent : Component
 
     protected override void Start()
     {
-        if (Time.TimeScale < 1f && !_isTransparent) InstantFade();
+        if (Clock.TimeScale < 1f && !_isTransparent) InstantFade();
     }
 
     protected override void Update()
     {
-        float scale = Time.TimeScale;
+        float scale = Clock.TimeScale;
         if (scale < 1f && !_isTransparent) Do();
         else if (scale >= 0.9f && _isTransparent) Undo();
     }

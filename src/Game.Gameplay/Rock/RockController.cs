@@ -97,7 +97,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         Vec3 hero = PlayerController.GetPlayerAttackTarget?.Invoke(true) ?? start;
         _minX = MathF.Abs(start.X - hero.X);
         float baseDamage = Rock.BaseDamage;
-        _damage = baseDamage + baseDamage * damage / 9f;
+        _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         float r = Rng.Range(0f, 1f);
         if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
         _range = range;
@@ -123,7 +123,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
     /// <summary>One frame of flight; false once the flight is over.</summary>
     bool IFlying.FlyStep()
     {
-        StepResult step = _path.StepCarryOver(Entity, _speed * Time.DeltaTime, this);
+        StepResult step = _path.StepCarryOver(Entity, _speed * Clock.DeltaTime, this);
         if (step == StepResult.Aborted) return false;
         if (step == StepResult.Finished)
         {
@@ -144,7 +144,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
             StopAllTasks();
             return PassResult.Abort;
         }
-        Entity.Rotation -= _rotSpeed * Time.DeltaTime;
+        Entity.Rotation -= _rotSpeed * Clock.DeltaTime;
         return PassResult.Continue;
     }
 

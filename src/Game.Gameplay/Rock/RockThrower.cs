@@ -39,8 +39,8 @@ public sealed class RockThrower
         if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
     }
 
-    /// <summary>Rock scale at a damage level: 0.2 at level 0, 0.5 at level 9.</summary>
-    public static float ScaleAt(int damage) => 0.2f + damage * 0.3f / 9f;
+    /// <summary>Rock scale at a damage level: 0.2 at level 0, 0.5 at the top level.</summary>
+    public static float ScaleAt(int damage) => 0.2f + damage * 0.3f / AttributeLevels.Top;
 
     /// <summary>Seconds of scaled time between two volleys at a fire-rate level.</summary>
     public static float CooldownAt(float baseFireRate, int fireRate) => baseFireRate * MathF.Pow(0.875f, fireRate);
@@ -78,7 +78,7 @@ public sealed class RockThrower
             {
                 float fill = Mathf.Clamp01(t / period);
                 for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += Time.DeltaTime;
+                t += _firePoint.Clock.DeltaTime;
                 yield return null;
             }
         }

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Trajectory;
@@ -42,7 +43,7 @@ public static class CurvePoints
 
     public static Vec3 RockEnd(Vec3 start, float minX, float borderX, int range, float? groundY, float baseVelocityY, float multiplier)
     {
-        float a = (borderX - (minX + start.X) - 0.5f) * range / 9f;
+        float a = (borderX - (minX + start.X) - 0.5f) * range / AttributeLevels.Top;
         // No draw at all when there is no reach left: range level 0 lands exactly minX ahead.
         float x = a > 0f ? start.X + minX + a - Rng.Range(0f, 1f) : start.X + minX;
         float y = groundY ?? baseVelocityY * Sin10 * multiplier + 1f;
@@ -55,7 +56,7 @@ public static class CurvePoints
     public static Vec3 BoneEnd(Vec3 start, float ownerX, bool endGround, float minX, float borderX, int range, int curve,
         float? groundY, float baseVelocityY, float multiplier)
     {
-        float x = start.X + Rng.Range(-2f, 2f) + minX + (borderX - (ownerX + minX) - 0.5f) * range / 9f;
+        float x = start.X + Rng.Range(-2f, 2f) + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
         float y = endGround && groundY.HasValue
             ? groundY.Value
             : MathF.Sin(curve * 10f * Mathf.Deg2Rad) * baseVelocityY * multiplier + 1f;
@@ -63,7 +64,7 @@ public static class CurvePoints
     }
 
     public static float BoneHeight(Vec3 start, Vec3 end, float borderY, int curve, float baseCurve) =>
-        baseCurve + (borderY - MathF.Max(start.Y, end.Y) - baseCurve) * Mathf.Clamp01(curve / 9f);
+        baseCurve + (borderY - MathF.Max(start.Y, end.Y) - baseCurve) * Mathf.Clamp01(curve / (float)AttributeLevels.Top);
 
     private static void Evaluate(Vec3 start, Vec3 end, float height, int count, bool squaredBump, List<Vec3> points)
     {

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Gameplay.Trajectory;
@@ -28,7 +29,7 @@ public static class SlerpPoints
     public static void EvaluateBeehiveSlerpPoints(Vec3 start, float ownerX, bool endGround, int count, float minX, float borderX,
         int range, float? groundY, float baseVelocityY, float multiplier, float baseCurve, List<Vec3> points)
     {
-        float x = start.X + minX + (borderX - (ownerX + minX) - 0.5f) * range / 9f;
+        float x = start.X + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
         float y = endGround && groundY.HasValue ? groundY.Value : baseVelocityY * Sin10 * multiplier + 1f;
         var end = new Vec3(x, y, start.Z);
         EvaluateSlerpPoints(start, end, ArcCenter(start, end, baseCurve, start.Z), count, points);

@@ -42,7 +42,7 @@ public sealed class GoldFlight : Component
     protected override void Update()
     {
         if (!_flying) return;
-        _elapsed += Time.DeltaTime;
+        _elapsed += Clock.DeltaTime;
         float u = _duration > 0f ? Math.Min(1f, _elapsed / _duration) : 1f;
         // Eased in: a slow start near the kill, then a rush into the counter.
         float s = u * u;

@@ -41,7 +41,7 @@ public sealed class RunStatsRecorder : Component
 
     protected override void Update()
     {
-        if (!RunStats.IsOver) RunStats.Seconds += Time.DeltaTime;
+        if (!RunStats.IsOver) RunStats.Seconds += Clock.DeltaTime;
     }
 
     private void OnKill(Vec3 _)

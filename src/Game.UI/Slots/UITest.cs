@@ -90,7 +90,7 @@ public sealed class UITest : Component, IValueProvider
         // motion of this hold for up to half a second.
         Tweens.KillById(SlowTimeId);
         slowTimeTween = default;
-        Time.TimeScale = SlowTimeScale;
+        Clock.TimeScale = SlowTimeScale;
 
         Vec3 p = PointerWorld();
         accumulatedY += _mPos.Y - p.Y;

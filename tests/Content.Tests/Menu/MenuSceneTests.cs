@@ -255,6 +255,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("is damaged")]
     public void A_damaged_save_is_reported_on_the_menu_and_a_sound_one_is_not()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));
@@ -279,6 +280,7 @@ public class MenuSceneTests
     }
 
     [Fact]
+    [ExpectsLoggedError("damaged")]
     public void Progress_restored_from_a_backup_is_said_on_the_menu_and_shown_in_the_count()
     {
         string dir = Path.Combine(Path.GetTempPath(), "sf-menu-" + Guid.NewGuid().ToString("N"));

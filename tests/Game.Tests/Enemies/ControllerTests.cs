@@ -95,7 +95,7 @@ public class ControllerTests
         }
         var controller = dropper.AddComponent<EnemyController>(c =>
         {
-            c._handler = dropper.GetComponent<EnemyDataHandler>();
+            c._handler = dropper.GetComponent<EnemyDataHandler>()!;
             c._dropperChilds = children;
             c._dropperParent = carrier;
         });
@@ -284,5 +284,13 @@ public class ControllerTests
             if (condition()) return f;
         }
         return -1;
+    }
+
+    [Fact]
+    public void An_enemy_without_its_data_handler_fails_at_set_up_with_a_message_naming_the_field()
+    {
+        _ = new HeadlessHost();
+        var e = Assert.Throws<MissingWiringException>(() => new Entity("Walker").AddComponent<EnemyController>());
+        Assert.Equal("'Walker': EnemyController needs '_handler', which was not set before set-up.", e.Message);
     }
 }

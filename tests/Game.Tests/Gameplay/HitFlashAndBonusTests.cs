@@ -47,6 +47,39 @@ public class HitFlashAndBonusTests
     }
 
     [Fact]
+    public void The_tint_starts_with_the_squash_and_is_back_the_frame_before_the_restore()
+    {
+        var (host, flash, body) = Flashing();
+        Color original = body.Color;
+        var flashColor = new Color(1f, 0.7f, 0.7f, 1f);
+        flash.OnHit();
+        for (int guard = 0; guard < 20 && !flash.IsFlashing; guard++) host.Step();
+        Assert.True(flash.IsFlashing);
+
+        // The frame of the squash already carries one frame's share of the tint.
+        Assert.Equal(new Vec3(2f, 2f, 1f) * 0.98f, flash.Entity.LocalScale);
+        AssertClose(Color.Lerp(original, flashColor, (1f / 60f) / 0.1f), body.Color);
+
+        host.StepFrames(5); // sixth frame of the flash: fully tinted
+        AssertClose(flashColor, body.Color);
+        host.StepFrames(6); // twelfth: back at the original colour, still squashed
+        AssertClose(original, body.Color);
+        Assert.True(flash.IsFlashing);
+        host.Step(); // thirteenth: scale and colours restored exactly
+        Assert.False(flash.IsFlashing);
+        Assert.Equal(new Vec3(2f, 2f, 1f), flash.Entity.LocalScale);
+        Assert.Equal(original, body.Color);
+    }
+
+    private static void AssertClose(Color expected, Color actual)
+    {
+        Assert.Equal(expected.R, actual.R, 3);
+        Assert.Equal(expected.G, actual.G, 3);
+        Assert.Equal(expected.B, actual.B, 3);
+        Assert.Equal(expected.A, actual.A, 3);
+    }
+
+    [Fact]
     public void A_hit_during_a_flash_neither_extends_nor_restarts_it()
     {
         var (host, flash, _) = Flashing();

@@ -14,7 +14,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// </summary>
 public sealed class Baloon : Component
 {
-    internal EnemyDataHandler? _handler;
+    internal EnemyDataHandler _handler = null!;
     internal Chapter _chapter;
     internal List<BaloonEnemiesAttack> _rangedThorowers = new();
     private EData? _data;
@@ -28,7 +28,12 @@ public sealed class Baloon : Component
     [SuppressMessage("Style", "IDE1006", Justification = "Authored name, kept letter for letter.")]
     private static bool initialized;
 
-    static Baloon() => ProcessState.RegisterReset(() => initialized = false);
+    static Baloon() => ProcessState.RegisterReset(static () =>
+    {
+        initialized = false;
+        _borderX = 0f;
+        _borderY = 0f;
+    });
 
     public Vec3 Target => _target;
     public static float BorderX => _borderX;
@@ -58,7 +63,7 @@ public sealed class Baloon : Component
 
     private void ThrowStep()
     {
-        _timer -= Time.DeltaTime;
+        _timer -= Clock.DeltaTime;
         if (_timer > 0f) return;
         _timer = _attackCooldown;
         if (_rangedThorowers.Count == 0) return;
@@ -71,7 +76,7 @@ public sealed class Baloon : Component
     private void MoveStep()
     {
         Vec3 p = Entity.Position;
-        if ((p - _target).SqrLength > 0.001f) Entity.Position = Vec3.MoveTowards(p, _target, _data!.Speed * Time.DeltaTime);
+        if ((p - _target).SqrLength > 0.001f) Entity.Position = Vec3.MoveTowards(p, _target, _data!.Speed * Clock.DeltaTime);
     }
 
     private static void GetScreenBounds()

@@ -8,7 +8,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Attack;
 /// <summary>A balloon's rider: on its turn it winds up and, 0.3 s later, throws a projectile at the hero.</summary>
 public sealed class BaloonEnemiesAttack : Component
 {
-    internal static float _attackDelay = 0.3f;
+    internal static readonly float _attackDelay = 0.3f;
 
     internal Entity? _firePoint;
     private Animator? _animator;

@@ -70,7 +70,7 @@ public sealed class DropperAttack : IEnemyAttack, IAimedAtStart
             _currentCount = 0;
             return false;
         }
-        _timer -= Time.DeltaTime;
+        _timer -= _transform.Clock.DeltaTime;
         if (_timer > 0f) return true;
 
         EnableEnemy? child = NextOnBoard();
@@ -104,7 +104,7 @@ public sealed class DropperAttack : IEnemyAttack, IAimedAtStart
 
     private void StrikeStep()
     {
-        _timer -= Time.DeltaTime;
+        _timer -= _transform.Clock.DeltaTime;
         if (_timer > 0f) return;
         _animator?.SetTrigger("Attack");
         _player.GetDamage(1f);

@@ -43,7 +43,7 @@ public sealed class DroppingWeapon : Component, IDamageable
         {
             float r = Entity.Rotation * Mathf.Deg2Rad;
             Vec3 right = new(MathF.Cos(r), MathF.Sin(r), 0f);
-            Entity.Position -= right * (_speed * Time.DeltaTime);
+            Entity.Position -= right * (_speed * Clock.DeltaTime);
         }
     }
 

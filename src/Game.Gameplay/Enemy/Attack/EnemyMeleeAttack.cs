@@ -46,7 +46,7 @@ public sealed class EnemyMeleeAttack : IEnemyAttack, IAimedAtStart
     public bool Tick()
     {
         if ((_transform.Position - _target).SqrLength > 0.001f) return false;
-        _timer -= Time.DeltaTime;
+        _timer -= _transform.Clock.DeltaTime;
         if (_timer > 0f) return true;
         _animator.SetTrigger("Attack");
         _player.GetDamage(_damage);

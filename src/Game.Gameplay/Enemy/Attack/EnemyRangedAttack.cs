@@ -58,7 +58,7 @@ public sealed class EnemyRangedAttack : IEnemyAttack, IAimedAtStart
         Vec3 euler = _transform.LocalEulerAngles;
         _transform.LocalEulerAngles = new Vec3(euler.X, -180f, euler.Z);
 
-        float dt = Time.DeltaTime;
+        float dt = _transform.Clock.DeltaTime;
         _timer -= dt;
         if (_timer > 0f) return true;
         if (!_waitingForShoot)

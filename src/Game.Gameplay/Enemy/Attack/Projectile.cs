@@ -55,7 +55,7 @@ public sealed class Projectile : Component, IFlightPassHook, IFlying
     /// <summary>One frame of flight; false once it has landed.</summary>
     bool IFlying.FlyStep()
     {
-        if (_path.StepCarryOver(Entity, Speed * Time.DeltaTime, this) != StepResult.Finished) return true;
+        if (_path.StepCarryOver(Entity, Speed * Clock.DeltaTime, this) != StepResult.Finished) return true;
         Player?.GetDamage(Damage);
         PoolEvents.SendToPool!(ProjectileLaunch.PoolName, Entity);
         return false;
@@ -68,7 +68,7 @@ public sealed class Projectile : Component, IFlightPassHook, IFlying
         {
             float target = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg - 90f;
             float current = Entity.Rotation;
-            Entity.Rotation = current + Mathf.DeltaAngle(current, target) * Mathf.Clamp01(TurnRate * Time.DeltaTime);
+            Entity.Rotation = current + Mathf.DeltaAngle(current, target) * Mathf.Clamp01(TurnRate * Clock.DeltaTime);
         }
         return PassResult.Continue;
     }

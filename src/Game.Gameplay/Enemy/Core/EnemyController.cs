@@ -21,7 +21,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private const string MoveBool = "Move";
     private const string MoveTweenId = "Move";
 
-    internal EnemyDataHandler? _handler;
+    internal EnemyDataHandler _handler = null!;
     internal Animator? _animator;
     internal Entity? _firePoint;
     internal Chapter _chapter;
@@ -41,7 +41,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private bool _built;
     private TaskHandle _slowTask;
     private Action? _onPushLanded;
-    private TargetSearch? _search;
+    private EnemyTargetSearch? _search;
 
     // What the strategies were built ahead from: a start that finds any of them changed builds anew.
     private EData? _preparedData;
@@ -51,22 +51,11 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private List<EnableEnemy>? _preparedChilds;
     private Chapter _preparedChapter;
 
-    // One relay on the target hub stands for every listening enemy, called in the order they began to listen as the
-    // hub itself would: subscribing each enemy would copy the hub's whole list of enemies at every spawn and death.
-    private static readonly List<EnemyController> _listeners = new(64);
     private SlowTimer? _slowTimer;
-    private static EnemyController[] _calling = new EnemyController[64];
-    private static readonly Action<List<Entity>> _relay = Relay;
-    private static readonly Comparer<EnemyController> _byListenOrder = Comparer<EnemyController>.Create(static (a, b) => a._listenStamp.CompareTo(b._listenStamp));
-    private static long _nextListenStamp;
-    private int _listenerIndex = -1;
-    private long _listenStamp;
 
-    static EnemyController() => ProcessState.RegisterReset(static () =>
-    {
-        _listeners.Clear();
-        _nextListenStamp = 0;
-    });
+    // Kept by the target relay: where this enemy sits in its list, and when it began to listen.
+    internal int _listenerIndex = -1;
+    internal long _listenStamp;
 
     public float FixedSpeed => (_data?.Speed ?? 0f) * _slowMultiplier;
 
@@ -83,7 +72,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     {
         _onPushLanded = OnPushLanded;
         _slowTimer = new SlowTimer(this);
-        _search = new TargetSearch(this);
+        _search = new EnemyTargetSearch(this);
         Prepare();
     }
 
@@ -91,14 +80,14 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     {
         _onPushLanded ??= OnPushLanded;
         _slowTimer ??= new SlowTimer(this);
-        _search ??= new TargetSearch(this);
+        _search ??= new EnemyTargetSearch(this);
     }
 
-    protected override void OnEnable() => Listen();
+    protected override void OnEnable() => EnemyTargetRelay.Listen(this);
 
     protected override void OnDisable()
     {
-        Unlisten();
+        EnemyTargetRelay.Unlisten(this);
         // A slow cut short by death ends as a finished one, or the enemy would come back slowed for good.
         if (_isSlowAppiled && !Entity.ActiveInHierarchy)
         {
@@ -201,52 +190,16 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     // ---- targets ----
 
-    private void Listen()
-    {
-        _listenStamp = ++_nextListenStamp;
-        _listenerIndex = _listeners.Count;
-        _listeners.Add(this);
-        if (_listeners.Count == 1) TargetLister.TargetListChange += _relay;
-    }
-
-    private void Unlisten()
-    {
-        int i = _listenerIndex;
-        _listenerIndex = -1;
-        if (i < 0 || i >= _listeners.Count || _listeners[i] != this) return;
-        int last = _listeners.Count - 1;
-        EnemyController moved = _listeners[last];
-        _listeners[i] = moved;
-        moved._listenerIndex = i;
-        _listeners.RemoveAt(last);
-        if (last == 0) TargetLister.TargetListChange -= _relay;
-    }
-
-    private static void Relay(List<Entity> targets)
-    {
-        // A snapshot, as a delegate's invocation list is: listeners that come or go during the call do not change it.
-        int n = _listeners.Count;
-        if (_calling.Length < n) _calling = new EnemyController[Math.Max(n, _calling.Length * 2)];
-        _listeners.CopyTo(_calling);
-        Array.Sort(_calling, 0, n, _byListenOrder);
-        for (int i = 0; i < n; i++)
-        {
-            EnemyController c = _calling[i];
-            _calling[i] = null!;
-            c.OnTargetListChange(targets);
-        }
-    }
-
-    private void OnTargetListChange(List<Entity> targets)
+    internal void OnTargetListChange(List<Entity> targets)
     {
         if (!Entity.ActiveInHierarchy) return;
         // One search object per enemy; a second change while one is still waiting gets its own.
-        if (_search == null || _search.InUse) _search = new TargetSearch(this);
+        if (_search == null || _search.InUse) _search = new EnemyTargetSearch(this);
         StartTask(_search.Begin(targets));
     }
 
     /// <summary>Walks and attacks toward the nearest target on the hero's side of this enemy.</summary>
-    private void Retarget(List<Entity> targets)
+    internal void Retarget(List<Entity> targets)
     {
         // A search that ends before the enemy's first start has no strategies to re-target; later ones do.
         if (!_built) return;
@@ -273,63 +226,6 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         if (_move is EnemyBounce) return;
         _move!.TargetChange(best.Position);
         _attack!.TargetChange(best);
-    }
-
-    /// <summary>
-    /// A target search as a task: waits a random number of frames below the list's length, so one list change does
-    /// not make every enemy search in the same frame, then re-targets. Reused by every search of its enemy.
-    /// </summary>
-    private sealed class TargetSearch : IEnumerator, IDisposable
-    {
-        private readonly EnemyController _owner;
-        private List<Entity>? _targets;
-        private int _wait;
-        private int _waited;
-        private bool _begun;
-
-        public TargetSearch(EnemyController owner) => _owner = owner;
-
-        public bool InUse { get; private set; }
-
-        public object? Current => null;
-
-        public TargetSearch Begin(List<Entity> targets)
-        {
-            _targets = targets;
-            _begun = false;
-            InUse = true;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (!InUse) return false;
-            List<Entity>? targets = _targets;
-            if (!_begun)
-            {
-                _begun = true;
-                _wait = targets != null && targets.Count > 0 ? Rng.Range(0, targets.Count) : 0;
-                _waited = 0;
-            }
-            if (_waited < _wait)
-            {
-                _waited++;
-                return true;
-            }
-            // Still in use until the scheduler disposes it, so nothing the re-target sets off can take it over.
-            _targets = null;
-            if (targets != null && targets.Count > 0) _owner.Retarget(targets);
-            return false;
-        }
-
-        public void Reset() => _begun = false;
-
-        // The scheduler calls this when the task ends or is stopped: the object is free again.
-        public void Dispose()
-        {
-            InUse = false;
-            _targets = null;
-        }
     }
 
     // ---- push and slow ----
@@ -375,7 +271,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         {
             if (_timer < _owner._slowTime)
             {
-                _timer += Time.DeltaTime;
+                _timer += _owner.Clock.DeltaTime;
                 return true;
             }
             _owner._slowMultiplier = 1f;

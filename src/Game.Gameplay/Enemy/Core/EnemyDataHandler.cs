@@ -9,7 +9,7 @@ public sealed class EnemyDataHandler : Component
 {
     internal EnemyClass _class;
     internal int _level;
-    internal EnemyData? _enemyData;
+    internal EnemyData _enemyData = null!;
     private EData? _myData;
     // What _myData was resolved from: set-up resolves again only if one of them changed since.
     private EnemyClass _resolvedClass;

@@ -9,7 +9,7 @@ namespace StoneAndFrost.Gameplay.Enemy.Core;
 /// <summary>An enemy's hit points, scaled by the wave reached; the entry point of every weapon's damage.</summary>
 public sealed class EnemyHealth : Component, IDamageable
 {
-    internal EnemyDataHandler? _handler;
+    internal EnemyDataHandler _handler = null!;
     internal EnemyHealthBar? _healthBar;
     private HitFlashEffect? _hitFlashEffect;
     private float _health;

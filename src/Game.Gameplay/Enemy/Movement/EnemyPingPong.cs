@@ -57,7 +57,7 @@ public sealed class EnemyPingPong : IEnemyMove, IAimedAtStart
             CalculateTarget();
             return false;
         }
-        if (!FixedStep.Ready(ref _timer)) return true;
+        if (!FixedStep.Ready(ref _timer, _transform.Clock.DeltaTime)) return true;
         if (FixedStep.Arrived(_transform, _target))
         {
             CalculateTarget();

@@ -14,16 +14,16 @@ internal static class FixedStep
     public static bool Walk(Entity e, Vec3 target, ref float timer, float speed)
     {
         if (Arrived(e, target)) return false;
-        if (!Ready(ref timer)) return true;
+        if (!Ready(ref timer, e.Clock.DeltaTime)) return true;
         if (Arrived(e, target)) return false;
         e.Position = Vec3.MoveTowards(e.Position, target, speed * STEP);
         return true;
     }
 
-    /// <summary>Counts the frame off the timer; true when a step is due (the timer is then set, not added, to a full step).</summary>
-    public static bool Ready(ref float timer)
+    /// <summary>Counts the frame's <paramref name="deltaTime"/> off the timer; true when a step is due (the timer is then set, not added, to a full step).</summary>
+    public static bool Ready(ref float timer, float deltaTime)
     {
-        timer -= Time.DeltaTime;
+        timer -= deltaTime;
         if (timer > 0f) return false;
         timer = STEP;
         return true;

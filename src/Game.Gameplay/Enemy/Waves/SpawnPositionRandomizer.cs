@@ -14,7 +14,12 @@ public sealed class SpawnPositionRandomizer : Component
     private static float _borderX;
     private static float _borderY;
 
-    static SpawnPositionRandomizer() => ProcessState.RegisterReset(() => initialized = false);
+    static SpawnPositionRandomizer() => ProcessState.RegisterReset(static () =>
+    {
+        initialized = false;
+        _borderX = 0f;
+        _borderY = 0f;
+    });
 
     public static float BorderX => _borderX;
     public static float BorderY => _borderY;

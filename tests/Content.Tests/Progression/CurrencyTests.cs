@@ -1,11 +1,10 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
-using StoneAndFrost.Game.Tests.Progress;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Currencies;
 using CurrencyDisplay = StoneAndFrost.UI.Currencies.Currencies;
 
-namespace StoneAndFrost.Game.Tests.Currencies;
+namespace StoneAndFrost.Content.Tests.Progression;
 
 public sealed class CurrencyTests
 {

@@ -2,7 +2,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
-namespace StoneAndFrost.Game.Tests.Slots;
+namespace StoneAndFrost.Content.Tests.Slots;
 
 public class DragTests
 {

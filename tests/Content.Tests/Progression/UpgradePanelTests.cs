@@ -1,13 +1,12 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
-using StoneAndFrost.Game.Tests.Progress;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Currencies;
 using static StoneAndFrost.Data.EnumHolder;
 using CurrencyDisplay = StoneAndFrost.UI.Currencies.Currencies;
 
-namespace StoneAndFrost.Game.Tests.Cards;
+namespace StoneAndFrost.Content.Tests.Progression;
 
 public sealed class UpgradePanelTests
 {

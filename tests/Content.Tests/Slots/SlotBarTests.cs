@@ -3,7 +3,7 @@ using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
-namespace StoneAndFrost.Game.Tests.Slots;
+namespace StoneAndFrost.Content.Tests.Slots;
 
 public class SlotBarTests
 {
@@ -91,21 +91,21 @@ public class SlotBarTests
     [Fact]
     public void Unlocks_fill_the_slots_in_order_and_a_full_bar_takes_no_further_weapon()
     {
-        var rig = new SlotRig(slots: 3);
+        // The run's bar has five slots.
+        var rig = new SlotRig();
         var heard = new List<WeaponName>();
         TabController.WeaponUnloked += heard.Add;
-        rig.Bar.UnlockTab((int)WeaponName.ROCK);
-        rig.Bar.UnlockTab((int)WeaponName.BONE);
-        rig.Bar.UnlockTab((int)WeaponName.LOG);
-        Assert.Equal(2, rig.Bar.TabIndex);
+        WeaponName[] five = [WeaponName.ROCK, WeaponName.BONE, WeaponName.LOG, WeaponName.BEEHIVE, WeaponName.INSECT];
+        foreach (WeaponName w in five) rig.Bar.UnlockTab((int)w);
+        Assert.Equal(4, rig.Bar.TabIndex);
 
-        rig.Bar.UnlockTab((int)WeaponName.BEEHIVE);
+        rig.Bar.UnlockTab((int)WeaponName.ICESPIKE);
 
-        Assert.Equal(new[] { WeaponName.ROCK, WeaponName.BONE, WeaponName.LOG }, heard);
-        Assert.Equal(new[] { WeaponName.ROCK, WeaponName.BONE, WeaponName.LOG }, rig.Tabs.Select(t => t.Weapon));
-        Assert.Equal("Log", rig.Tabs[2]._buttonText!.Text);
+        Assert.Equal(five, heard);
+        Assert.Equal(five, rig.Tabs.Select(t => t.Weapon));
+        Assert.Equal("Insect", rig.Tabs[4]._buttonText!.Text);
         // The last unlocked slot stays the active one.
-        Assert.Equal(new[] { 0, 0, 1 }, rig.Tabs.Select(t => t.Value));
+        Assert.Equal(new[] { 0, 0, 0, 0, 1 }, rig.Tabs.Select(t => t.Value));
     }
 
     [Fact]

@@ -1,11 +1,10 @@
 using StoneAndFrost.Engine;
-using StoneAndFrost.Game.Tests.Progress;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
-namespace StoneAndFrost.Game.Tests.Cards;
+namespace StoneAndFrost.Content.Tests.Progression;
 
 public sealed class CardActionTests
 {
@@ -32,13 +31,14 @@ public sealed class CardActionTests
     {
         var pool = new CardPool { IsUnlocked = true, Cards = [UpgradeCards.RockCriticalChanceRare, UpgradeCards.RockCriticalChanceRare, UpgradeCards.PlayerGiveHpCommon] };
         var rig = new ProgressionRig([1, 1, 1], [pool]);
-        new Entity("Skills").AddComponent<RockSkillsHolder>();
+        // The run's own copy of the pool, which the draw thins; the run's services hold the bonus holders.
+        CardPool drawn = rig.Handler.Pools[0];
         rig.Actions.DoAction(UpgradeCards.RockCriticalChanceRare, (int)UpgradeCards.RockCriticalChanceRare);
         Assert.Equal(0.3f, RockSkillsHolder.CriticalChance, 4);
-        Assert.Equal(2, pool.Cards.Count);
+        Assert.Equal(2, drawn.Cards.Count);
         rig.Actions.DoAction(UpgradeCards.RockCriticalChanceRare, (int)UpgradeCards.RockCriticalChanceRare);
         Assert.Equal(0.6f, RockSkillsHolder.CriticalChance, 4);
-        Assert.Equal([UpgradeCards.PlayerGiveHpCommon], pool.Cards);
+        Assert.Equal([UpgradeCards.PlayerGiveHpCommon], drawn.Cards);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Currencies;
 
-namespace StoneAndFrost.Game.Tests.Progress;
+namespace StoneAndFrost.Content.Tests.Progression;
 
 public sealed class ProgressTests
 {

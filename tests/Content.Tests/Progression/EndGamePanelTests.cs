@@ -1,6 +1,6 @@
 using StoneAndFrost.Data.Events;
 
-namespace StoneAndFrost.Game.Tests.Progress;
+namespace StoneAndFrost.Content.Tests.Progression;
 
 public sealed class EndGamePanelTests
 {

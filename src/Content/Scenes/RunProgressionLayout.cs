@@ -1,0 +1,33 @@
+namespace StoneAndFrost.Content.Scenes;
+
+/// <summary>
+/// Where the run's progression sits on the 1920×1080 canvas, in pixels from the bottom-left. The weapon dashboard
+/// owns the band below y = 230.
+/// </summary>
+internal sealed record RunProgressionLayout
+{
+    public static readonly RunProgressionLayout Default = new();
+
+    public Vec2 Centre { get; init; } = new(960f, 540f);
+    public Vec2 CanvasSize { get; init; } = new(1920f, 1080f);
+    public HudLayout Hud { get; init; } = new(TopY: 1026f, PanelX: 236f, PanelSize: new Vec2(420f, 88f), GoldIconX: 74f,
+        GoldX: 186f, DiamondIconX: 300f, DiamondsX: 392f, BarSize: new Vec2(680f, 46f));
+    public CardRowLayout Cards { get; init; } = new(Y: 600f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 952f, PromptY: 880f);
+    public ButtonRowLayout Buttons { get; init; } = new(Y: 290f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f));
+    public EndPanelLayout EndPanels { get; init; } = new(PanelSize: new Vec2(940f, 620f), BandY: 770f, TextY: 672f,
+        StatY: 548f, StatStep: 172f, ButtonY: 350f, RetryX: 780f, MenuX: 1140f);
+}
+
+/// <summary>The counters at the top left and the wave bar at the top centre, all on one line.</summary>
+internal readonly record struct HudLayout(float TopY, float PanelX, Vec2 PanelSize, float GoldIconX, float GoldX,
+    float DiamondIconX, float DiamondsX, Vec2 BarSize);
+
+/// <summary>Three cards side by side, centred on the canvas, under the level-up heading and prompt.</summary>
+internal readonly record struct CardRowLayout(float Y, float Step, float Width, float Height, float HeadingY, float PromptY);
+
+/// <summary>Reroll and skip, side by side under the cards.</summary>
+internal readonly record struct ButtonRowLayout(float Y, float RerollX, float SkipX, Vec2 Size);
+
+/// <summary>The win and lose panels: a band with the title, a line of text, five numbers and two buttons.</summary>
+internal readonly record struct EndPanelLayout(Vec2 PanelSize, float BandY, float TextY, float StatY, float StatStep,
+    float ButtonY, float RetryX, float MenuX);
