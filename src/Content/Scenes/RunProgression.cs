@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Animation;
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.Gameplay.Enemy.Waves;
@@ -48,6 +49,7 @@ public static class RunProgression
         // Counters first so that everything else draws over them.
         Entity hud = new("Hud", root);
         var (goldLabel, diamondLabel, goldIcon) = RunProgressionHud.BuildCounters(hud, layout.Hud);
+        Entity unsaved = SaveNoticeBuilder.UnsavedMark(hud, layout.Hud.UnsavedAt);
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
 
         var particlesEntity = new Entity("Gold Effects", root);
@@ -116,7 +118,11 @@ public static class RunProgression
         });
         progressEntity.SetActive(true);
 
-        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", $"Chapter {ctx.ChapterNumber} is safe. Every wave is beaten.", new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
+        // Winning opens the next chapter: the panel says so.
+        string won = ctx.ChapterNumber < ChapterProgress.ChapterCount
+            ? $"Chapter {ctx.ChapterNumber} is safe, and chapter {ctx.ChapterNumber + 1} is open."
+            : $"Chapter {ctx.ChapterNumber} is safe. Every chapter is won.";
+        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
         Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx.Args, layout);
         // Before the panels open, so that they read this run's numbers.
         root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
@@ -125,6 +131,7 @@ public static class RunProgression
             e._winPanel = win;
             e._losePanel = lose;
         });
+        SaveNoticeBuilder.Add(root, layout.SaveNoticeAt, seconds: 8f, unsaved);
 
         return new RunProgressionParts
         {
