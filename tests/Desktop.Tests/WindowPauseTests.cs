@@ -109,7 +109,9 @@ public class WindowPauseTests
         rig.Input.SetKey(Key.Escape, pressed: true, held: true);
         Assert.Equal(1, rig.Draw(escape: true));
         Assert.False(rig.Frames.Pause.IsPaused);
-        Assert.True(Application.QuitRequested);
+        // The menu's own Escape: it asks before quitting.
+        Assert.True(rig.Host.World.Find("Quit Dialog")!.ActiveSelf);
+        Assert.False(Application.QuitRequested);
     }
 
     [Fact]
