@@ -13,7 +13,7 @@ internal sealed record RunProgressionLayout
     public HudLayout Hud { get; init; } = new(TopY: 1026f, PanelX: 236f, PanelSize: new Vec2(420f, 88f), GoldIconX: 74f,
         GoldX: 186f, DiamondIconX: 300f, DiamondsX: 392f, BarSize: new Vec2(680f, 46f), UnsavedAt: new Vec2(356f, 962f));
     public CardRowLayout Cards { get; init; } = new(Y: 600f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 952f, PromptY: 880f);
-    public ButtonRowLayout Buttons { get; init; } = new(Y: 290f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f));
+    public ButtonRowLayout Buttons { get; init; } = new(Y: 290f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f), HintY: 196f);
     /// <summary>Where a save problem is said: under the counters and the wave bar, over the field.</summary>
     public Vec2 SaveNoticeAt { get; init; } = new(960f, 868f);
     public EndPanelLayout EndPanels { get; init; } = new(PanelSize: new Vec2(940f, 620f), BandY: 770f, TextY: 672f,
@@ -28,8 +28,8 @@ internal readonly record struct HudLayout(float TopY, float PanelX, Vec2 PanelSi
 /// <summary>Three cards side by side, centred on the canvas, under the level-up heading and prompt.</summary>
 internal readonly record struct CardRowLayout(float Y, float Step, float Width, float Height, float HeadingY, float PromptY);
 
-/// <summary>Reroll and skip, side by side under the cards.</summary>
-internal readonly record struct ButtonRowLayout(float Y, float RerollX, float SkipX, Vec2 Size);
+/// <summary>Reroll and skip, side by side under the cards, with the keys' hint under them.</summary>
+internal readonly record struct ButtonRowLayout(float Y, float RerollX, float SkipX, Vec2 Size, float HintY);
 
 /// <summary>The win and lose panels: a band with the title, a line of text, five numbers and two buttons.</summary>
 internal readonly record struct EndPanelLayout(Vec2 PanelSize, float BandY, float TextY, float StatY, float StatStep,

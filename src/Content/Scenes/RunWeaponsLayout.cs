@@ -42,7 +42,13 @@ public static class RunWeaponsLayout
         var locks = new List<AttributeLockParts>();
         Entity?[] panels = BuildPanels(root, power, locks);
         EqController bar = BuildSlotBar(ctx, root, power, panels);
-        return new RunWeaponsParts(bar, power, panels, locks);
+        // Over the whole dashboard, so the chosen bar's outline is never under a column.
+        AttributeKeys keys = bar.Entity.AddComponent<AttributeKeys>(k =>
+        {
+            k._bar = bar;
+            k._ring = FocusOutline(root, "Bar Focus Ring", cornerRadius: 16f);
+        });
+        return new RunWeaponsParts(bar, power, panels, locks) { Keys = keys };
     }
 
     // ---- power ----
@@ -145,7 +151,7 @@ public static class RunWeaponsLayout
         }
 
         AddCeiling(control, weapon, attribute);
-        control.AddComponent<UITest>(u =>
+        UITest test = control.AddComponent<UITest>(u =>
         {
             u.test = cells;
             u._power = power;
@@ -158,6 +164,7 @@ public static class RunWeaponsLayout
         LabelAt(plate, "Lock", new Vec3(x, CellBottom + 100f), new Vec2(ControlWidth - 16f, 30f), "LOCKED", 21f, DimText, bold: true);
         LabelAt(plate, "How", new Vec3(x, CellBottom + 70f), new Vec2(ControlWidth - 16f, 26f), "card unlocks", 16f, DimText);
         cellsRoot.SetActive(false);
+        test._lockPlate = plate;
         locks.Add(new AttributeLockParts(lockCard, weapon, attribute, cellsRoot, plate));
     }
 
