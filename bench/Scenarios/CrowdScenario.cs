@@ -7,6 +7,7 @@ using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
+using StoneAndFrost.UI.Currencies;
 using StoneAndFrost.UI.Progress;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -64,6 +65,12 @@ internal sealed class CrowdScenario : IScenario
         RunSceneLoader.Find<ProgressPanel>(host).Enabled = false;
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
+        // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
+        // of it at once, each a tween or a task.
+        host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
+        host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64);
+        // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
+        RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
         _keeper = BuildCrowd();
     }
 

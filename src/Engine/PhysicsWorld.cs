@@ -37,6 +37,16 @@ public sealed class PhysicsWorld
     private ContactPair[] _begun = new ContactPair[64];
     private int _begunCount;
 
+    // A pair set's first look-up with something in it makes the default comparer of its keys, and the first sort of
+    // a frame's begun contacts its sorting helper: both done here, not in the first frame in which a pair is still
+    // touching or two contacts begin together (88 and 24 bytes mid-fight).
+    static PhysicsWorld()
+    {
+        _ = new HashSet<long> { 1L }.Contains(1L);
+        Span<long> keys = stackalloc long[] { 2L, 1L };
+        keys.Sort(new ContactPair[2].AsSpan());
+    }
+
     /// <summary>Grid cell edge in world units; about twice a typical collider's size works well.</summary>
     public float CellSize
     {

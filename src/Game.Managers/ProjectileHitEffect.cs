@@ -10,8 +10,9 @@ public sealed class ProjectileHitEffect : Component
 {
     public float duration = 0.04f;
 
-    // A fight's peak of entities shrinking at once, made up front: a new peak mid-fight allocated a job.
-    private const int JobRoom = 32;
+    // A fight's peak of entities shrinking at once, made up front: a new peak mid-fight allocated a job. A bone volley
+    // comes down within a few frames.
+    private const int JobRoom = 64;
 
     private readonly Stack<ShrinkJob> _jobs = new(JobRoom);
 

@@ -31,7 +31,7 @@ public sealed class TaskRunner : Component
     protected override void Awake()
     {
         // It runs many short jobs at once (every burst's return): room for a fight's peak up front.
-        ReserveTasks(64);
+        ReserveTasks(128);
         _scenes = World.Current.Scenes;
         _scenes.SceneLoaded += OnSceneLoaded;
     }

@@ -20,7 +20,7 @@ public class AutoplayRunnerTests
         var (code, output) = Run("--headless", "--autoplay", "--chapter", "1", "--seed", "7");
         Assert.Equal(0, code);
         string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Matches(@"^autoplay chapter=1 seed=7 result=(won|lost) waves=\d/5 frames=\d+ kills=\d+ gold=\d+ diamonds=\d+$", line.TrimEnd('\r'));
+        Assert.Matches(@"^autoplay chapter=1 seed=7 result=(won|lost) waves=\d/5 frames=\d+ kills=\d+ gold=\d+ diamonds=\d+ weapons=[A-Z]+(\+[A-Z]+)*$", line.TrimEnd('\r'));
         Assert.Equal(output, Run("--headless", "--autoplay", "--chapter", "1", "--seed", "7").output);
     }
 

@@ -12,7 +12,7 @@ public class OptionParserTests
         var r = OptionParser.Parse(new[]
         {
             "--scene", "run", "--chapter=3", "--seed", "-7", "--frames", "300", "--screenshot", "out/a.png",
-            "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused",
+            "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused", "--unlock", "rock,bone",
         });
         Assert.True(r.Ok, r.Error);
         DesktopOptions o = r.Options!;
@@ -24,6 +24,7 @@ public class OptionParserTests
         Assert.Equal(0.02f, o.FixedDelta);
         Assert.Equal("/tmp/x", o.DataDirectory);
         Assert.True(o.Unpaused);
+        Assert.Equal("rock,bone", o.Unlock);
         Assert.False(o.Headless);
     }
 
@@ -106,6 +107,8 @@ public class OptionParserTests
     [InlineData("--unpaused is not used by the menu", "--unpaused")]
     [InlineData("--autoplay cannot play the demo scene", "--scene", "demo", "--autoplay")]
     [InlineData("--dev takes no value", "--dev=1")]
+    [InlineData("--unlock is not used by the menu", "--unlock", "rock")]
+    [InlineData("--unlock: no weapon called 'rok' (the weapons are: rock, bone, log, beehive, insect, icespike, icegolem, icetomb, iceball, cloud, iceshield)", "--scene", "run", "--unlock", "rock,rok")]
     public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
         var r = OptionParser.Parse(args);
@@ -117,11 +120,11 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
         // Every scene a command line can name is listed with what it reads.
         foreach (SceneInfo scene in SceneCatalog.Scenes) Assert.Contains("\n  " + scene.Name + " ", OptionParser.Usage);
-        Assert.Contains("run                 a run of one chapter (--chapter, --unpaused, --autoplay)", OptionParser.Usage);
+        Assert.Contains("run                 a run of one chapter (--chapter, --unpaused, --unlock, --autoplay)", OptionParser.Usage);
     }
 
     [Theory]

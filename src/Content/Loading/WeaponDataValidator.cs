@@ -29,9 +29,16 @@ internal static class WeaponDataValidator
 
             bool travels = name is EnumHolder.WeaponName.ROCK or EnumHolder.WeaponName.BONE
                 or EnumHolder.WeaponName.LOG or EnumHolder.WeaponName.BEEHIVE;
-            // A projectile with no speed never reaches the end of its path.
-            if (travels) problems.Positive(w.BaseSpeed, Field(at, nameof(Weapon.BaseSpeed)), "a travel speed");
-            else problems.NotNegative(w.BaseSpeed, Field(at, nameof(Weapon.BaseSpeed)), "a travel speed");
+            // A projectile with no speed never reaches the end of its path: it would hang in the air for good.
+            string speed = Field(at, nameof(Weapon.BaseSpeed));
+            if (name == EnumHolder.WeaponName.BONE)
+            {
+                // A bone's speed is drawn from 2 × baseSpeed − 2 to 2 × baseSpeed + 2: every draw must move it.
+                if (!(2f * w.BaseSpeed - 2f > 0f) || !float.IsFinite(w.BaseSpeed))
+                    problems.Add(speed, $"expected a travel speed greater than 1 (a bone flies at 2 × baseSpeed − 2 or more), found {Show(w.BaseSpeed)}");
+            }
+            else if (travels) problems.Positive(w.BaseSpeed, speed, "a travel speed");
+            else problems.NotNegative(w.BaseSpeed, speed, "a travel speed");
 
             problems.Finite(w.BaseVelocityX, Field(at, nameof(Weapon.BaseVelocityX)));
             problems.Finite(w.BaseVelocityY, Field(at, nameof(Weapon.BaseVelocityY)));
@@ -49,6 +56,9 @@ internal static class WeaponDataValidator
                 // The log's travel speed is BaseSpeed x BounceSpeed at speed level 0, and it must bounce at least once to land anywhere.
                 problems.InRange(w.BaseBounce, 1, 100, Field(at, nameof(Weapon.BaseBounce)), "a number of bounces");
                 problems.Positive(w.BounceSpeed, Field(at, nameof(Weapon.BounceSpeed)), "a bounce speed factor");
+                // Each factor can pass on its own and their product still come out as nothing.
+                if (w.BaseSpeed > 0f && w.BounceSpeed > 0f && !(w.BaseSpeed * w.BounceSpeed > 0f))
+                    problems.Add(speed, $"expected baseSpeed × bounceSpeed, the log's speed at speed level 0, greater than 0, found {Show(w.BaseSpeed * w.BounceSpeed)}");
             }
             else
             {

@@ -20,18 +20,19 @@ public static class RunScene
         var ctx = new RunSceneContext(args, assets);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
-        World.Current.Tasks.Reserve(tasks: 512, owners: 1024);
+        // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air.
+        World.Current.Tasks.Reserve(tasks: 1024, owners: 1024);
         World.Current.Tweens.Reserve(tweens: 512, sequences: 64, sequenceItems: 32);
-        World.Current.Physics.Reserve(colliders: 512, gridBuckets: 2048);
-        World.Current.Render.Reserve(sprites: 512, trails: 64, particles: 64);
+        World.Current.Physics.Reserve(colliders: 768, gridBuckets: 2048);
+        World.Current.Render.Reserve(sprites: 768, trails: 64, particles: 256);
         RunServices.Build(ctx);
         RunStage.Build(ctx);
         RunHero.Build(ctx);
         // Later parts of the run hook in here, one call each, after the hero (they read its points from the context):
         ctx.Waves = RunEnemies.Build(ctx);
         ctx.Weapons = RunWeapons.Build(ctx);
-        RunProgression.Build(ctx, ctx.Weapons);
-        RunPlayStart.Build(ctx);
+        RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
+        RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
     }
 }

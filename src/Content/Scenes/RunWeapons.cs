@@ -18,9 +18,16 @@ public static class RunWeapons
         Physics2D.SetLayerCollision(layer, layer, false);
 
         ObjectPool pool = ctx.Pool;
+        int enemyLayer = EnemyTemplates.EnemyLayer();
+        // One line per pooled weapon part. A pool that runs dry clones mid-fight, so the new weapons' counts cover
+        // what every attribute at level 9 keeps out at once in chapter 1 and 4 (measured: 170 bones, a pierce-9
+        // volley being 28, 56 bone bursts, one log, three hives).
         Fill(pool, pool._rockPool, "Rock", RockTemplate.Build(ctx, layer), 12);
+        Fill(pool, pool._bonePool, "Bone", BoneTemplate.Build(ctx, layer), 176);
+        Fill(pool, pool._logPool, "Log", LogTemplate.Build(ctx, layer), 4);
+        Fill(pool, pool._hivePool, "Beehive", BeehiveTemplate.Build(ctx, layer, enemyLayer), 6);
         Fill(pool, pool._rockHitEffectPool, "RockHitEffect", WeaponHitEffectTemplate.BuildRock(ctx), 8);
-        Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 8);
+        Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 64);
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 

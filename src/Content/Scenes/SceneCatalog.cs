@@ -8,7 +8,7 @@ public static class SceneCatalog
     public static readonly IReadOnlyList<SceneInfo> Scenes =
     [
         new(MenuScene.Name, "the title screen (the default)", SceneOptions.None, MenuScene.Build),
-        new(RunScene.Name, "a run of one chapter", SceneOptions.Chapter | SceneOptions.Unpaused | SceneOptions.Autoplay, RunScene.Build),
+        new(RunScene.Name, "a run of one chapter", SceneOptions.Chapter | SceneOptions.Unpaused | SceneOptions.Unlock | SceneOptions.Autoplay, RunScene.Build),
         new(ShopScene.Name, "the upgrade shop", SceneOptions.Chapter, ShopScene.Build),
         new(DemoScene.Name, "a looping picture of the game, for checking the drawing", SceneOptions.Chapter, DemoScene.Build),
     ];

@@ -11,4 +11,6 @@ public enum SceneOptions
     Unpaused = 2,
     /// <summary>The scripted player can play it (--autoplay).</summary>
     Autoplay = 4,
+    /// <summary>It can start with weapons already in their slots (--unlock).</summary>
+    Unlock = 8,
 }

@@ -60,6 +60,7 @@ public sealed class GameSession
         var args = new SceneArgs();
         if (options.Chapter is int chapter) args.Set("chapter", chapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (options.Unpaused) args.Set("unpaused", "1");
+        if (options.Unlock != null) args.Set("unlock", options.Unlock);
         scenes.LoadNow(scene, args);
         return new GameSession(host, scene);
     }

@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public float FixedDelta { get; set; } = DefaultFixedDelta;
     public string? DataDirectory { get; set; }
     public bool Unpaused { get; set; }
+    /// <summary>Weapons a run scene unlocks when play starts, comma-separated names ("rock,bone").</summary>
+    public string? Unlock { get; set; }
     /// <summary>A scripted player plays the run and prints a one-line summary at its end.</summary>
     public bool Autoplay { get; set; }
     /// <summary>No sound at all: the audio device is not opened and the saved volumes are left as they are.</summary>

@@ -25,8 +25,9 @@ public static class OptionParser
               --fixed-dt S        seconds per fixed step (default 0.016667)
               --data-dir DIR      where saves live (default: the user's data directory)
               --unpaused          start a run unpaused (debugging)
+              --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
               --autoplay          a scripted player plays a run (--scene run by default) and prints one
-                                  summary line at its end: result, waves, frames, kills, gold, diamonds
+                                  summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
               --mute              no sound: the audio device is not opened (the saved volumes stay)
               --dev               developer keys (Q opens a level-up at once) and developer scenes
               --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
@@ -53,13 +54,14 @@ public static class OptionParser
         var parts = new List<string>(3);
         if (scene.Reads(SceneOptions.Chapter)) parts.Add("--chapter");
         if (scene.Reads(SceneOptions.Unpaused)) parts.Add("--unpaused");
+        if (scene.Reads(SceneOptions.Unlock)) parts.Add("--unlock");
         if (scene.Reads(SceneOptions.Autoplay)) parts.Add("--autoplay");
         return string.Join(", ", parts);
     }
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -101,6 +103,7 @@ public static class OptionParser
                     "--scene" => Text(name, value, s => o.Scene = s),
                     "--screenshot" => Text(name, value, s => o.ScreenshotPath = s),
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
+                    "--unlock" => Text(name, value, s => o.Unlock = s),
                     "--write-icon" => Text(name, value, s => o.WriteIconPath = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
@@ -137,6 +140,12 @@ public static class OptionParser
             return $"--chapter is not used by {where}; add --scene run to play that chapter";
         if (o.Unpaused && !scene.Reads(SceneOptions.Unpaused)) return $"--unpaused is not used by {where}; it is for --scene run";
         if (o.Autoplay && !scene.Reads(SceneOptions.Autoplay)) return $"--autoplay cannot play {where}; it plays --scene run";
+        if (o.Unlock != null)
+        {
+            if (!scene.Reads(SceneOptions.Unlock)) return $"--unlock is not used by {where}; it is for --scene run";
+            string? wrong = RunWeaponsDebugUnlock.Check(o.Unlock);
+            if (wrong != null) return "--unlock: " + wrong;
+        }
         return null;
     }
 

@@ -82,9 +82,10 @@ public sealed class ParticleEffect : Component
         EnsureBuffer();
     }
 
+    // A clone gets its own buffer when it is made: clones are pooled, and a pooled effect's first play allocated it.
     protected internal override void OnCloned()
     {
-        _particles = Array.Empty<Particle>();
+        _particles = new Particle[Math.Max(1, MaxParticles)];
         _alive = 0;
         _playing = false;
     }

@@ -20,8 +20,9 @@ public sealed class HitEffect : Component
 
     public Effect Kind => _effect;
 
-    // The rocks and bones are pooled clones made at scene build: the return jobs for a fight's peak are made then.
-    protected override void OnCloned() => ReturnJob.Reserve(32);
+    // The rocks and bones are pooled clones made at scene build: the return jobs for a fight's peak (levelled rocks
+    // and bones: some 90 bursts at once) are made then.
+    protected override void OnCloned() => ReturnJob.Reserve(96);
 
     /// <summary>The pool of a kind; null for <see cref="Effect.None"/>.</summary>
     public static string? PoolNameOf(Effect effect) => effect switch

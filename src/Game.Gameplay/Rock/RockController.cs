@@ -61,6 +61,19 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
     /// <summary>The class-wide minimum reach, set by the last throw.</summary>
     public static float MinX => _minX;
 
+    /// <summary>
+    /// Where, on average, a rock thrown from <paramref name="start"/> by a hero standing at <paramref name="heroX"/>
+    /// comes down at a range level: a hero's reach ahead of the hand at level 0, then a ninth of the way on to the
+    /// border a level (less up to a unit at random, half a unit on average).
+    /// </summary>
+    public static float LandingX(Vec3 start, float heroX, int range)
+    {
+        _bounds.GetScreenBounds();
+        float minX = MathF.Abs(start.X - heroX);
+        float a = CurvePoints.RockReach(start.X, minX, _bounds.BorderX, range);
+        return start.X + minX + (a > 0f ? a - 0.5f : 0f);
+    }
+
     protected override void Awake()
     {
         _bounds.GetScreenBounds();

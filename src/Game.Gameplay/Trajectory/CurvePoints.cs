@@ -43,12 +43,15 @@ public static class CurvePoints
 
     public static Vec3 RockEnd(Vec3 start, float minX, float borderX, int range, float? groundY, float baseVelocityY, float multiplier)
     {
-        float a = (borderX - (minX + start.X) - 0.5f) * range / AttributeLevels.Top;
+        float a = RockReach(start.X, minX, borderX, range);
         // No draw at all when there is no reach left: range level 0 lands exactly minX ahead.
         float x = a > 0f ? start.X + minX + a - Rng.Range(0f, 1f) : start.X + minX;
         float y = groundY ?? baseVelocityY * Sin10 * multiplier + 1f;
         return new Vec3(x, y, start.Z);
     }
+
+    /// <summary>How far past <paramref name="minX"/> a rock may land at a range level (a ninth of the way to the border a level); 0 or less: no further.</summary>
+    public static float RockReach(float startX, float minX, float borderX, int range) => (borderX - (minX + startX) - 0.5f) * range / AttributeLevels.Top;
 
     /// <summary>Later rocks of a volley have larger angles and so fly higher.</summary>
     public static float RockHeight(float throwAngle, float baseCurve) => (MathF.Log(throwAngle / 10f + 1f) + 1f) * baseCurve;

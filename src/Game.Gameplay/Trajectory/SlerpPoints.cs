@@ -29,11 +29,15 @@ public static class SlerpPoints
     public static void EvaluateBeehiveSlerpPoints(Vec3 start, float ownerX, bool endGround, int count, float minX, float borderX,
         int range, float? groundY, float baseVelocityY, float multiplier, float baseCurve, List<Vec3> points)
     {
-        float x = start.X + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
+        float x = BeehiveEndX(start.X, ownerX, minX, borderX, range);
         float y = endGround && groundY.HasValue ? groundY.Value : baseVelocityY * Sin10 * multiplier + 1f;
         var end = new Vec3(x, y, start.Z);
         EvaluateSlerpPoints(start, end, ArcCenter(start, end, baseCurve, start.Z), count, points);
     }
+
+    /// <summary>Where the hive's arc ends: <paramref name="minX"/> ahead of the start, and a ninth more of the way to the border per range level.</summary>
+    public static float BeehiveEndX(float startX, float ownerX, float minX, float borderX, int range) =>
+        startX + minX + (borderX - (ownerX + minX) - 0.5f) * range / AttributeLevels.Top;
 
     /// <summary>The ice ball's arc toward a random point around the cached border; the x draw comes first.</summary>
     public static void EvaluateIceBallSlerpPoints(Vec3 start, int count, float borderX, float borderY, float curve, List<Vec3> points)

@@ -1,3 +1,4 @@
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
@@ -12,8 +13,9 @@ namespace StoneAndFrost.Tools.Autoplay;
 /// <summary>
 /// A simple scripted player. Before every step it looks at the run on screen and writes pointer presses, moves
 /// and releases into an input script, the same way a person's mouse reaches the game: it takes the best card it can
-/// afford, rerolls now and then when it can afford none, otherwise skips, and drags the shown weapon's attribute
-/// controls up to spend its power. It draws no random numbers, so a seeded run repeats exactly.
+/// afford (weapons in the order of <see cref="AutoplayWeapons"/>), rerolls now and then when it can afford none,
+/// otherwise skips; it shows each weapon in turn and drags its attribute controls up to spend its power, and aims the
+/// ranges that need aiming. It draws no random numbers, so a seeded run repeats exactly.
 /// <para>Drive it with <c>player.Tick(); host.Step();</c> per frame, or <see cref="PlayToEnd"/> on a headless host.</para>
 /// </summary>
 public sealed class AutoplayPlayer : IDisposable
@@ -31,9 +33,9 @@ public sealed class AutoplayPlayer : IDisposable
     private const int TabCycleFrames = 180;
     // Each frame of a drag moves this many drag steps: more than one, so every frame raises exactly one level.
     private const float DragOvershoot = 1.5f;
-    // How often the rock's range is re-aimed at the nearest walker.
+    // How often an aimed weapon's range is re-aimed at the nearest walker.
     private const int AimEvery = 20;
-    // Enemies below this height walk the ground; the rock's landing spot is what hits them.
+    // Enemies below this height walk the ground; a rock's or a hive's landing spot is what hits them.
     private const float GroundEnemyTop = 0.6f;
     // Levels an attribute is raised to in each round before the next attribute gets its turn.
     private static readonly int[] Rounds = { 3, 6, 9 };
@@ -51,6 +53,8 @@ public sealed class AutoplayPlayer : IDisposable
     private readonly List<Widget> _hits = new(16);
     private readonly List<EnemyController> _enemies = new(64);
     private readonly int[] _order = new int[8];
+    // Per slot: nothing left to spend on its weapon since the last card was picked.
+    private readonly bool[] _spent = new bool[8];
 
     private UpgradePanel? _panel;
     private EndGamePanels? _end;
@@ -67,7 +71,6 @@ public sealed class AutoplayPlayer : IDisposable
     private int _tabCycleAt;
     private int _aimAt;
 
-    private bool _aimsRange;
     private bool _dragging;
     private int _dragLeft;
     private Vec2 _dragAt;
@@ -100,8 +103,8 @@ public sealed class AutoplayPlayer : IDisposable
     public int Steps => _steps;
 
     /// <summary>
-    /// Attribute indices to raise, in priority order; attributes left out are never raised. Null: damage, fire rate,
-    /// the weapon's own attributes, range; the rock's range is then aimed at the nearest walker instead.
+    /// Attribute indices to raise on every weapon, in priority order; attributes left out are never raised and
+    /// nothing is aimed. Null: each weapon's plan in <see cref="AutoplayWeapons"/>, aiming the rock's and the hive's range.
     /// </summary>
     public int[]? AttributeOrder { get; set; }
 
@@ -182,8 +185,8 @@ public sealed class AutoplayPlayer : IDisposable
         _panel = Single(_panels);
         _end = Single(_ends);
         _bar = Single(_bars);
-        _skip = _panel?._skipBtn?.GetComponent<Button>();
-        _reroll = _panel?._rerollBtn?.GetComponent<Button>();
+        _skip = _panel?.SkipButton?.GetComponent<Button>();
+        _reroll = _panel?.RerollButton?.GetComponent<Button>();
         _cardButtons.Clear();
         if (_panel != null)
         {
@@ -197,6 +200,7 @@ public sealed class AutoplayPlayer : IDisposable
         _rerollsThisOffer = 0;
         _tabCycleAt = 0;
         _aimAt = 0;
+        Array.Clear(_spent);
         _dragging = false;
         _lingered = 0;
         Ended = false;
@@ -216,7 +220,20 @@ public sealed class AutoplayPlayer : IDisposable
 
     private AutoplaySummary Snapshot(AutoplayResult result) => new(
         (int)LevelManager.CurrentChapter + 1, _seed, result, RunStats.WavesCleared, RunStats.WaveCount, _steps,
-        RunStats.Kills, RunStats.GoldEarned, RunStats.DiamondsEarned, RunStats.Seconds);
+        RunStats.Kills, RunStats.GoldEarned, RunStats.DiamondsEarned, RunStats.Seconds, HeldWeapons());
+
+    /// <summary>The weapons in the slots, in slot order: "ROCK+BONE", or "none".</summary>
+    private string HeldWeapons()
+    {
+        var held = new List<string>(8);
+        if (_bar != null)
+        {
+            IReadOnlyList<TabController> tabs = _bar.Tabs;
+            for (int i = 0; i < tabs.Count; i++)
+                if (tabs[i].IsUnlocked) held.Add(tabs[i].Weapon.ToString());
+        }
+        return held.Count > 0 ? string.Join("+", held) : "none";
+    }
 
     // ---- decisions ----
 
@@ -258,6 +275,8 @@ public sealed class AutoplayPlayer : IDisposable
         if (best >= 0)
         {
             Picks++;
+            // A new weapon or attribute may have something to spend on again.
+            Array.Clear(_spent);
             Click(_cardButtons[best]);
             return;
         }
@@ -276,69 +295,88 @@ public sealed class AutoplayPlayer : IDisposable
         }
     }
 
-    // A new attribute to spend on beats a new weapon, which beats a bonus; rarer bonuses first.
+    // A new attribute to spend on beats a new weapon (the preferred ones first), which beats a bonus; rarer bonuses first.
     private static int Score(UpgradeCard card)
     {
         if (card.Type is >= UpgradeCards.UnlockMutliShot and <= UpgradeCards.UnlockHiveBees) return 100 - card.Cost / 10;
+        WeaponName weapon = WeaponCards.WeaponOf(card.Type);
+        if (weapon != WeaponName.ERROR) return 95 - 2 * AutoplayWeapons.RankOf(weapon) - card.Cost / 10;
         return card.CardRarity switch
         {
-            Rarity.Weapon => 90,
+            Rarity.Weapon => 80,
             Rarity.Epic => 60,
             Rarity.Rare => 50,
             _ => 40,
         } - card.Cost / 10;
     }
 
+    /// <summary>
+    /// Spends the shown weapon's power, then shows each other weapon in turn to spend its own; once every weapon is
+    /// spent it keeps a weapon that aims on screen and aims it (taking turns when there are several).
+    /// </summary>
     private void SpendPower()
     {
         if (_bar == null) return;
-        TabController? shown = null;
-        int unlocked = 0;
         IReadOnlyList<TabController> tabs = _bar.Tabs;
+        int shownAt = -1;
         for (int i = 0; i < tabs.Count; i++)
-        {
-            if (!tabs[i].IsUnlocked) continue;
-            unlocked++;
-            if (tabs[i].IsActive) shown = tabs[i];
-        }
-        if (shown == null) return;
+            if (tabs[i].IsUnlocked && tabs[i].IsActive) shownAt = i;
+        if (shownAt < 0) return;
+        TabController shown = tabs[shownAt];
+        WeaponPlan? plan = AttributeOrder == null ? AutoplayWeapons.PlanOf(shown.Weapon) : null;
+        bool aims = plan != null && plan.Aims;
 
-        EqPower power = shown._power;
-        int free = power.IsInit ? power._powerCount : 0;
-        if (AttributeOrder == null && shown.Weapon == WeaponName.ROCK && _steps >= _aimAt)
+        EqPower power = shown.Power;
+        int free = power.IsInit ? power.FreeCells : 0;
+        if (aims && _steps >= _aimAt)
         {
             _aimAt = _steps + AimEvery;
-            if (AimRock(shown, free)) return;
+            if (Aim(shown, plan!, free)) return;
         }
-        if (free > 0 && RaiseOne(shown, free)) return;
+        if (free > 0 && RaiseOne(shown, plan, free)) return;
+        if (shownAt < _spent.Length) _spent[shownAt] = true;
 
-        // Nothing more to do on this weapon: look at the next one now and then.
-        if (unlocked > 1 && _steps >= _tabCycleAt)
+        // Another weapon may still have power to spend: show it.
+        for (int k = 1; k < tabs.Count; k++)
         {
-            _tabCycleAt = _steps + TabCycleFrames;
-            int from = 0;
-            while (from < tabs.Count && tabs[from] != shown) from++;
-            for (int k = 1; k < tabs.Count; k++)
+            int i = (shownAt + k) % tabs.Count;
+            if (tabs[i].IsUnlocked && i < _spent.Length && !_spent[i])
             {
-                TabController next = tabs[(from + k) % tabs.Count];
-                if (!next.IsUnlocked || next._button == null) continue;
-                Button? press = next._button.GetComponent<Button>();
-                if (press != null && press.IsActiveAndEnabled) Click(press);
+                Show(tabs[i]);
                 return;
             }
         }
+
+        // All spent: aim. A weapon that needs no aiming gives way to one that does; several take turns.
+        if (aims && _steps < _tabCycleAt) return;
+        for (int k = 1; k < tabs.Count; k++)
+        {
+            TabController next = tabs[(shownAt + k) % tabs.Count];
+            if (!next.IsUnlocked) continue;
+            WeaponPlan? other = AttributeOrder == null ? AutoplayWeapons.PlanOf(next.Weapon) : null;
+            if (other == null || !other.Aims) continue;
+            _tabCycleAt = _steps + TabCycleFrames;
+            Show(next);
+            return;
+        }
+    }
+
+    private void Show(TabController tab)
+    {
+        Button? press = tab.TabButton?.GetComponent<Button>();
+        if (press != null && press.IsActiveAndEnabled) Click(press);
     }
 
     /// <summary>
-    /// Drags the rock's range to the level whose landing spot is the nearest walker: range sets where the rock comes
-    /// down, so level 0 while one stands at the hero, more for those further out.
+    /// Drags the aimed attribute (the range) to the level whose landing spot, by the weapon's own rule, is nearest the
+    /// nearest walker: range sets where the shot comes down, so level 0 while one stands at the hero, more for those
+    /// further out.
     /// </summary>
-    private bool AimRock(TabController tab, int free)
+    private bool Aim(TabController tab, WeaponPlan plan, int free)
     {
-        UITest? range = Control(tab, (int)RockSliders.Range);
-        Camera? camera = Camera.Main;
+        UITest? range = Control(tab, plan.AimAttribute);
         Entity? firePoint = PlayerController.GetFirePoint?.Invoke();
-        if (range == null || camera == null || firePoint == null || PlayerController.GetPlayerAttackTarget == null) return false;
+        if (range == null || firePoint == null || PlayerController.GetPlayerAttackTarget == null) return false;
 
         float nearest = float.MaxValue;
         _enemies.Clear();
@@ -351,25 +389,30 @@ public sealed class AutoplayPlayer : IDisposable
         _enemies.Clear();
         if (nearest == float.MaxValue) return false;
 
-        // The rock's own landing rule: level 0 lands a hero's reach ahead, each level a ninth of the way to the border.
-        float start = firePoint.Position.X;
-        float reach = MathF.Abs(start - PlayerController.GetPlayerAttackTarget(true).X);
-        float border = camera.ViewportToWorldPoint(new Vec3(0.9f, 1f, MathF.Abs(camera.Entity.Position.Z))).X;
-        float perLevel = (border - (reach + start) - 0.5f) / 9f;
-        int ceiling = Math.Min(range.MaxValue, range.test.Count);
-        int wanted = perLevel > 0f ? (int)MathF.Round((nearest + 0.5f - (start + reach)) / perLevel) : 0;
-        wanted = Math.Clamp(wanted, 0, ceiling);
+        Vec3 start = firePoint.Position;
+        float heroX = PlayerController.GetPlayerAttackTarget(true).X;
+        int ceiling = Math.Min(range.MaxValue, range.CellCount);
+        int wanted = 0;
+        float closest = float.MaxValue;
+        for (int level = 0; level <= ceiling; level++)
+        {
+            float miss = MathF.Abs(plan.Landing!(start, heroX, level) - nearest);
+            if (miss < closest)
+            {
+                closest = miss;
+                wanted = level;
+            }
+        }
         int change = wanted - range.Index;
         if (change > 0) change = Math.Min(change, free);
         if (change == 0 || !Reachable(range, out Vec2 at)) return false;
-        StartDrag(at, change, range.minYDistance);
+        StartDrag(at, change, range.StepDistance);
         return true;
     }
 
     private static UITest? Control(TabController tab, int attribute)
     {
-        int weapon = (int)tab.Weapon;
-        Entity? panel = weapon >= 0 && weapon < tab._attributes.Length ? tab._attributes[weapon] : null;
+        Entity? panel = tab.AttributePanel;
         if (panel == null || !panel.ActiveInHierarchy || attribute >= panel.ChildCount) return null;
         UITest? control = panel.GetChild(attribute).GetComponent<UITest>();
         return control != null && control.IsActiveAndEnabled ? control : null;
@@ -389,44 +432,40 @@ public sealed class AutoplayPlayer : IDisposable
     }
 
     /// <summary>Starts a drag on the first attribute, in priority order, that is below this round's level.</summary>
-    private bool RaiseOne(TabController tab, int free)
+    private bool RaiseOne(TabController tab, WeaponPlan? plan, int free)
     {
-        _aimsRange = AttributeOrder == null && tab.Weapon == WeaponName.ROCK;
-        int weapon = (int)tab.Weapon;
-        Entity? panel = weapon >= 0 && weapon < tab._attributes.Length ? tab._attributes[weapon] : null;
+        Entity? panel = tab.AttributePanel;
         if (panel == null || !panel.ActiveInHierarchy) return false;
-        int count = Order(panel.ChildCount);
+        int count = Order(panel.ChildCount, plan);
         for (int r = 0; r < Rounds.Length; r++)
         {
             for (int k = 0; k < count; k++)
             {
                 UITest? control = panel.GetChild(_order[k]).GetComponent<UITest>();
                 if (control == null || !control.IsActiveAndEnabled) continue;
-                int ceiling = Math.Min(Math.Min(control.MaxValue, control.test.Count), Rounds[r]);
+                int ceiling = Math.Min(Math.Min(control.MaxValue, control.CellCount), Rounds[r]);
                 if (control.Index >= ceiling) continue;
                 // A locked control has a plate over it that takes the press; a person sees that and moves on.
                 if (!Reachable(control, out Vec2 at)) continue;
-                StartDrag(at, Math.Min(free, ceiling - control.Index), control.minYDistance);
+                StartDrag(at, Math.Min(free, ceiling - control.Index), control.StepDistance);
                 return true;
             }
         }
         return false;
     }
 
-    // Damage and fire rate first, then the weapon's own attributes, range last; or the order asked for.
-    private int Order(int count)
+    // The order asked for, else the weapon's plan, else every attribute in panel order.
+    private int Order(int count, WeaponPlan? plan)
     {
-        count = Math.Min(count, _order.Length);
+        int[]? asked = AttributeOrder ?? plan?.Raise;
         int n = 0;
-        if (AttributeOrder is int[] asked)
+        if (asked != null)
         {
             for (int i = 0; i < asked.Length && n < _order.Length; i++)
                 if (asked[i] >= 0 && asked[i] < count) _order[n++] = asked[i];
             return n;
         }
-        for (int i = 0; i < count && i < 2; i++) _order[n++] = i;
-        for (int i = 3; i < count; i++) _order[n++] = i;
-        if (count > 2 && !_aimsRange) _order[n++] = 2;
+        for (int i = 0; i < count && n < _order.Length; i++) _order[n++] = i;
         return n;
     }
 

@@ -13,10 +13,11 @@ public readonly record struct AutoplaySummary(
     int Kills,
     int Gold,
     int Diamonds,
-    float Seconds)
+    float Seconds,
+    string Weapons = "none")
 {
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay chapter={Chapter} seed={Seed} result={ResultName} waves={WavesCleared}/{WaveCount} frames={Frames} kills={Kills} gold={Gold} diamonds={Diamonds}");
+        $"autoplay chapter={Chapter} seed={Seed} result={ResultName} waves={WavesCleared}/{WaveCount} frames={Frames} kills={Kills} gold={Gold} diamonds={Diamonds} weapons={Weapons}");
 
     public string ResultName => Result switch
     {

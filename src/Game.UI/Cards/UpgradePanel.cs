@@ -39,6 +39,10 @@ public sealed class UpgradePanel : Component
 
     public IReadOnlyList<UpgradeCard> CardViews => _cards;
 
+    public Entity? SkipButton => _skipBtn;
+
+    public Entity? RerollButton => _rerollBtn;
+
     protected override void Awake()
     {
         _open = Open;

@@ -6,7 +6,8 @@ namespace StoneAndFrost.UI.Currencies;
 /// <summary>Sends a gold effect from each dying enemy's place on screen to the gold counter, reusing idle effects.</summary>
 public sealed class CurrencyParticles : Component
 {
-    private const int StartCount = 6;
+    // A hive's blast or a log through a crowd kills several at once: room for a burst of kills up front.
+    public const int StartCount = 16;
 
     /// <summary>Template of one gold effect; authored inactive, its first child marks the end point.</summary>
     internal Entity _goldFx = null!;
@@ -52,11 +53,25 @@ public sealed class CurrencyParticles : Component
         _cam ??= Camera.Main;
         Vec3 screen = _cam != null ? _cam.WorldToScreenPoint(position) : position;
         Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
-        // An extra effect is made under this entity like the first six: without the canvas above it, it would fly unseen.
+        // An extra effect is made under this entity like the first ones: without the canvas above it, it would fly unseen.
         Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
         fx.Position = new Vec3(at.X, at.Y, 0f);
         PlaceEnd(fx);
         fx.SetActive(true);
+    }
+
+    /// <summary>
+    /// At least <paramref name="count"/> idle effects, made now: for a scene that kills far more at once than a run
+    /// does (the crowd benches), where each new high of effects in flight would make one mid-fight.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        while (_particles.Count < count)
+        {
+            Entity fx = Make();
+            fx.SetActive(false);
+            _particles.Enqueue(fx);
+        }
     }
 
     public void ReturnQueue(Entity effect)

@@ -22,6 +22,9 @@ public sealed class EqPower : Component
 
     public bool IsInit => _isInit;
 
+    /// <summary>Free cells as they stand, without initialising the pool (0 before its first use).</summary>
+    public int FreeCells => _powerCount;
+
     private int PowerCount
     {
         get => _powerCount;

@@ -1,4 +1,7 @@
 using System.Collections;
+using StoneAndFrost.Gameplay.Beehive;
+using StoneAndFrost.Gameplay.Bone;
+using StoneAndFrost.Gameplay.Log;
 using StoneAndFrost.Gameplay.Rock;
 using static StoneAndFrost.Data.EnumHolder;
 
@@ -25,9 +28,16 @@ public static class FireLoops
     private static Func<FireLoopArgs, IEnumerator?>?[] Build()
     {
         var t = new Func<FireLoopArgs, IEnumerator?>?[(int)WeaponName.ERROR];
-        // Child order of a panel follows the weapon's attribute enumeration (RockSliders: damage, fire rate, range, multi-shot).
+        // Child order of a panel follows the weapon's attribute enumeration (RockSliders: damage, fire rate, range,
+        // multi-shot); each thrower takes its controls in its own constructor order, so the children are handed over by role.
         t[(int)WeaponName.ROCK] = static a =>
             new RockThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowRock();
+        t[(int)WeaponName.BONE] = static a =>
+            new BoneThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.Control(4), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowBone();
+        t[(int)WeaponName.LOG] = static a =>
+            new LogThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowLog();
+        t[(int)WeaponName.BEEHIVE] = static a =>
+            new BeehiveThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.Control(4), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowHive();
         return t;
     }
 }

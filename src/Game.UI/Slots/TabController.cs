@@ -56,6 +56,15 @@ public sealed class TabController : Component, IValueProvider
 
     public Entity? FirePoint => _firePoint;
 
+    /// <summary>The power pool this slot's weapon spends.</summary>
+    public EqPower Power => _power;
+
+    /// <summary>The tab a player presses to show this slot's panel (hidden until the slot is unlocked).</summary>
+    public Entity? TabButton => _button;
+
+    /// <summary>The attribute panel of this slot's weapon: child i holds the control of attribute i.</summary>
+    public Entity? AttributePanel => Panel();
+
     /// <summary>The tab label of a weapon ("Null" for anything else).</summary>
     public static string LabelOf(WeaponName w) => (int)w < _labels.Length ? _labels[(int)w] : "Null";
 

@@ -49,6 +49,12 @@ public sealed class UITest : Component, IValueProvider
 
     public bool IsSelected => _isSelected;
 
+    /// <summary>Level cells of the control: the highest level it can show.</summary>
+    public int CellCount => test.Count;
+
+    /// <summary>World units of drag that make one step.</summary>
+    public float StepDistance => minYDistance;
+
     protected override void Awake() => _canvas = RootCanvas();
 
     protected override void OnEnable() => _power.SetPower(_index);

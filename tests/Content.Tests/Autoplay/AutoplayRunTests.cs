@@ -84,7 +84,10 @@ public sealed class AutoplayRunTests
         Assert.Equal(s.Kills > 0, s.Gold > 0);
         // Game seconds run slower than frames only while a control is held.
         Assert.InRange(s.Seconds, 0.25f * s.Frames / 60f, s.Frames / 60f + 0.01f);
-        Assert.Equal($"autoplay chapter=1 seed={seed} result={s.ResultName} waves={s.WavesCleared}/5 frames={s.Frames} kills={s.Kills} gold={s.Gold} diamonds={s.Diamonds}", s.Line);
+        Assert.Equal($"autoplay chapter=1 seed={seed} result={s.ResultName} waves={s.WavesCleared}/5 frames={s.Frames} kills={s.Kills} gold={s.Gold} diamonds={s.Diamonds} weapons={s.Weapons}", s.Line);
+        // The weapons it held are the slots' weapons, in slot order.
+        EqController bar = Find<EqController>(host);
+        Assert.Equal(string.Join("+", bar.Tabs.Where(t => t.IsUnlocked).Select(t => t.Weapon)), s.Weapons);
 
         // The panel that opened shows the same numbers.
         Entity panel = s.Result == AutoplayResult.Won ? end._winPanel : end._losePanel;
@@ -103,6 +106,25 @@ public sealed class AutoplayRunTests
         LoadRun(host);
         AutoplaySummary s = Play(host, 7);
         Assert.True(s.Result == AutoplayResult.Won, s.Line);
+    }
+
+    [Fact]
+    public void Chapter_two_seed_7_autoplay_builds_its_run_on_more_than_one_weapon()
+    {
+        HeadlessHost host = NewHost(7);
+        LoadRun(host, chapter: 2);
+        AutoplaySummary s = Play(host, 7);
+        Assert.NotEqual(AutoplayResult.Timeout, s.Result);
+        string[] held = s.Weapons.Split('+');
+        Assert.True(held.Length >= 2, s.Line);
+        // Each weapon it took was spent on: every held weapon's panel has levels in it.
+        var controls = new List<UITest>();
+        host.World.FindComponents(controls, includeInactive: true);
+        foreach (string weapon in held)
+        {
+            string panel = TabController.LabelOf(Enum.Parse<EnumHolder.WeaponName>(weapon)) + " Panel";
+            Assert.True(controls.Where(c => c.Entity.Parent!.Name == panel).Sum(c => c.Value) > 0, $"{weapon} never raised: {s.Line}");
+        }
     }
 
     [Theory]

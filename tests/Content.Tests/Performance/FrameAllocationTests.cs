@@ -18,14 +18,14 @@ namespace StoneAndFrost.Content.Tests.Performance;
 public sealed class FrameAllocationTests
 {
     [Fact]
-    public void A_run_with_every_wave_out_and_a_levelled_rock_allocates_nothing_per_frame_once_warm()
+    public void A_run_with_every_wave_out_and_the_four_classic_weapons_levelled_allocates_nothing_per_frame_once_warm()
     {
         var host = new HeadlessHost(seed: 3);
         // Sound on: every cue goes through the mixer to an output, as in the window.
         var sound = new RecordingSoundOutput();
         Audio.Mixer.Output = sound;
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK"));
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK,BONE,LOG,BEEHIVE"));
         host.StepFrames(2);
         var heroes = new List<PlayerController>();
         host.World.FindComponents(heroes);
@@ -35,7 +35,7 @@ public sealed class FrameAllocationTests
         var controls = new List<UITest>();
         host.World.FindComponents(controls);
         foreach (UITest c in controls)
-            if (c.Entity.Parent?.Name == "Rock Panel") c.Index = 5;
+            if (c.Entity.Parent?.Name is "Rock Panel" or "Bone Panel" or "Log Panel" or "Beehive Panel") c.Index = 5;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
 
@@ -57,7 +57,11 @@ public sealed class FrameAllocationTests
         }
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
-        foreach (SoundCue cue in new[] { SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive })
+        foreach (SoundCue cue in new[]
+        {
+            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit,
+            SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
+        })
             Assert.True(sound.PlaysOf((int)cue) > 0, $"no {cue} was heard while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
     }
@@ -81,6 +85,16 @@ public sealed class FrameAllocationTests
             host.Step();
         }
 
+        // A weapon picked from a card builds its fire loop, and its panel's controls start the first time it is shown:
+        // a few hundred bytes and about a kilobyte, once per weapon and at most five times a run. Those two frames are
+        // weighed on their own.
+        int unlockedAt = -10;
+        int unlocks = 0;
+        TabController.WeaponUnloked += _ =>
+        {
+            unlockedAt = host.Frames + 1;
+            unlocks++;
+        };
         var allocating = new List<string>();
         long bytes = 0;
         bool hopperArrived = false;
@@ -91,6 +105,11 @@ public sealed class FrameAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (host.Frames - unlockedAt is 0 or 1)
+            {
+                Assert.True(b <= 2048, $"frame {host.Frames}, by a weapon's unlock: {b} B");
+                continue;
+            }
             bytes += b;
             if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
             foreach (EnemyController e in enemies)
@@ -99,6 +118,7 @@ public sealed class FrameAllocationTests
 
         Assert.True(hopperArrived, "no hopper reached the hero while measured");
         Assert.True(Assert.Single(waves).WaveIndex > 0, "no wave ended while measured");
+        Assert.True(unlocks > 0, "no weapon was picked while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
     }
 }

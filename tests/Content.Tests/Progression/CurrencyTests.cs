@@ -58,23 +58,24 @@ public sealed class CurrencyTests
     }
 
     [Fact]
-    public void Seven_deaths_at_once_take_the_six_idle_effects_and_make_a_seventh_that_joins_the_queue()
+    public void One_death_more_than_the_idle_effects_takes_them_all_and_makes_one_that_joins_the_queue()
     {
-        var rig = new ProgressionRig([7, 1]);
+        const int idle = CurrencyParticles.StartCount, deaths = idle + 1;
+        var rig = new ProgressionRig([deaths, 1]);
         rig.PickFirstOffer();
-        Assert.Equal(6, rig.Particles.IdleCount);
-        rig.Kill(7);
+        Assert.Equal(idle, rig.Particles.IdleCount);
+        rig.Kill(deaths);
         Assert.Equal(0, rig.Particles.IdleCount);
-        Assert.Equal(7, rig.Particles.Entity.ChildCount);
+        Assert.Equal(deaths, rig.Particles.Entity.ChildCount);
         rig.Host.StepSeconds(ProgressionRig.FlightSeconds + 0.05f);
-        Assert.Equal(7, rig.Particles.IdleCount);
-        Assert.Equal(7 * 8, rig.Gold);
-        Assert.Equal(7, rig.Progress.CurrentValue);
+        Assert.Equal(deaths, rig.Particles.IdleCount);
+        Assert.Equal(deaths * CurrencyDisplay.GoldPerKill(0, deaths), rig.Gold);
+        Assert.Equal(deaths, rig.Progress.CurrentValue);
         // Reused, not made again.
         rig.Host.StepSeconds(1f);
         rig.Click(rig.SkipPress);
-        rig.Kill(7);
-        Assert.Equal(7, rig.Particles.Entity.ChildCount);
+        rig.Kill(deaths);
+        Assert.Equal(deaths, rig.Particles.Entity.ChildCount);
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public sealed class CurrencyTests
         rig.Host.StepSeconds(0.3f);
         GameStateManager.SetPause(true);
         rig.Host.Step();
-        Assert.Equal(6, rig.Particles.IdleCount);
+        Assert.Equal(CurrencyParticles.StartCount, rig.Particles.IdleCount);
         GameStateManager.SetPause(false);
         rig.Host.StepSeconds(1f);
         Assert.Equal(0, rig.Gold);

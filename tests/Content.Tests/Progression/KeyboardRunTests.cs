@@ -87,6 +87,9 @@ public sealed class KeyboardRunTests
             int affordable = -1;
             for (int i = 0; i < cards.Count && affordable < 0; i++)
                 if (cards[i].Pressable) affordable = i;
+            // The rock when it is offered: the bars below are spent the rock's way.
+            for (int i = 0; i < cards.Count; i++)
+                if (cards[i].Pressable && cards[i].Type == UpgradeCards.RockCard) affordable = i;
             if (affordable < 0)
             {
                 Skips++;
@@ -113,7 +116,7 @@ public sealed class KeyboardRunTests
         Assert.True(p.Host.StepUntil(() => p.Panel.IsOpen, 60));
         p.AnswerOffer();
         Assert.False(p.Panel.IsOpen);
-        Assert.Equal(WeaponName.ROCK, p.Bar.Tabs[0].Weapon);
+        Assert.True(p.Bar.Tabs[0].IsUnlocked);
 
         int nextSpend = 0;
         for (int frame = 0; frame < 60 * 1200 && !p.End.IsShowing; frame++)
@@ -127,10 +130,12 @@ public sealed class KeyboardRunTests
             if (!GameStateManager.IsPause && p.Host.Frames >= nextSpend)
             {
                 nextSpend = p.Host.Frames + 600;
-                // Every open bar but range (rocks at the hero's feet meet the walkers), raised as far as power allows.
-                for (int a = 0; a < p.Shown()._attributes[(int)WeaponName.ROCK]!.ChildCount; a++)
+                // Every open bar, raised as far as power allows; but the rock's range, as its rocks at the hero's feet
+                // meet the walkers.
+                TabController shown = p.Shown();
+                for (int a = 0; a < shown._attributes[(int)shown.Weapon]!.ChildCount; a++)
                 {
-                    if (a == (int)RockSliders.Range || p.Control(a).IsLocked) continue;
+                    if ((shown.Weapon == WeaponName.ROCK && a == (int)RockSliders.Range) || p.Control(a).IsLocked) continue;
                     p.SelectBar(a);
                     Assert.Equal(a, p.Keys.Selected);
                     p.HoldUp(40);

@@ -1,6 +1,9 @@
 using System.Text.Json.Nodes;
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Content.Tests.Loading;
+using StoneAndFrost.Data;
+using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Content.Tests.Progression;
@@ -17,6 +20,33 @@ public sealed class ProgressionDataTests
         Assert.True(data.CardPools[0].IsWeaponPool);
         Assert.Equal(chapter.Waves.Count - 1, data.DiamondRewards.Count);
         Assert.Equal([10, 20, 40], data.RerollPrices);
+    }
+
+    [Theory]
+    [InlineData(Chapter.One)]
+    [InlineData(Chapter.Two)]
+    [InlineData(Chapter.Three)]
+    [InlineData(Chapter.Four)]
+    public void Every_weapon_that_fires_is_offered_once_for_free_and_its_attribute_cards_open_with_it(Chapter chapter)
+    {
+        ChapterData waves = ChapterDataLoader.Load(GameAssets.DefaultDirectory, chapter);
+        ProgressionData data = ProgressionDataLoader.Load(GameAssets.DefaultDirectory, chapter, waves.Waves.Count);
+        var firing = new List<WeaponName>();
+        for (var w = WeaponName.ROCK; w < WeaponName.ERROR; w++)
+            if (FireLoops.Has(w)) firing.Add(w);
+
+        // The free first offer is a choice among the weapons that can fire, one ticket each: a card for one that
+        // cannot would fill a slot that never shoots.
+        Assert.Equal(firing, data.CardPools[0].Cards.Select(WeaponCards.WeaponOf).OrderBy(w => w));
+        foreach (WeaponName w in firing)
+        {
+            for (int a = 0; a < RunWeaponsLayout.AttributeCount(w); a++)
+            {
+                UpgradeCards unlock = RunWeaponsLayout.LockingCard(w, a);
+                if (unlock == UpgradeCards.None) continue;
+                Assert.Contains(data.CardPools, p => p.Dependency == w && !p.IsUnlocked && p.Cards.Contains(unlock));
+            }
+        }
     }
 
     [Theory]

@@ -63,12 +63,13 @@ public sealed class RunLoopTests
             Host.Step();
         }
 
-        /// <summary>Drags an attribute control of the rock up, 20 pixels a frame, and lets go.</summary>
-        public void Raise(int attribute, int steps)
+        /// <summary>Drags an attribute control of a weapon up, 20 pixels a frame, and lets go.</summary>
+        public void Raise(WeaponName weapon, int attribute, int steps)
         {
             var controls = new List<UITest>();
             Host.World.FindComponents(controls);
-            UITest control = controls.Single(c => c.Entity.Parent!.Name == "Rock Panel" && c.Entity.SiblingIndex == attribute);
+            string panel = TabController.LabelOf(weapon) + " Panel";
+            UITest control = controls.Single(c => c.Entity.Parent!.Name == panel && c.Entity.SiblingIndex == attribute);
             Vec2 p = new(control.Entity.Position.X, control.Entity.Position.Y);
             Host.Input.Press(p);
             Host.Step();
@@ -96,19 +97,22 @@ public sealed class RunLoopTests
         foreach (UpgradeCard card in run.Cards) Assert.Equal(0, card.Cost);
         Assert.False(run.Skip.Entity.ActiveSelf);
 
+        // The free offer is a choice of weapons; the first one shown is taken.
+        Assert.All(run.Cards, c => Assert.True(WeaponCards.IsWeaponCard(c.Type)));
+        WeaponName weapon = WeaponCards.WeaponOf(run.Cards[0].Type);
         run.Press(run.Face(run.Cards[0]));
         Assert.False(run.Panel.IsOpen);
         Assert.Equal(0, run.Waves.WaveIndex);
-        Assert.Equal(WeaponName.ROCK, run.Find<EqController>().Tabs[0].Weapon);
+        Assert.Equal(weapon, run.Find<EqController>().Tabs[0].Weapon);
 
-        // The player's own part: power the rock's damage and range.
-        run.Raise((int)RockSliders.Damage, 6);
+        // The player's own part: power the weapon's damage (attribute 0 of every weapon).
+        run.Raise(weapon, 0, 6);
         // Range stays at 0: at level 3 the chapter-1 volleys miss every enemy (see the issue).
 
 
         var ctrls = new List<UITest>();
         run.Host.World.FindComponents(ctrls);
-        string levels = string.Join(",", ctrls.Where(c => c.Entity.Parent!.Name == "Rock Panel").Select(c => c.Value));
+        string levels = string.Join(",", ctrls.Where(c => c.Entity.Parent!.Name == TabController.LabelOf(weapon) + " Panel").Select(c => c.Value));
         int volleys = 0;
         StoneAndFrost.Gameplay.Player.PlayerController.ThrowListener += () => volleys++;
         int picks = 0, skips = 0;

@@ -197,7 +197,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void Slows_add_a_second_each_and_the_total_never_resets()
+    public void Slows_add_a_second_each_while_one_runs_and_the_next_slow_starts_from_one_second()
     {
         var (rig, controller) = Infantry(new Vec3(5f, 0f, 0f));
         controller.ApplySlow(0.5f);
@@ -211,10 +211,11 @@ public class ControllerTests
         Assert.InRange(frames, 179, 182);
         Assert.Equal(1f, controller.SlowMultiplier);
 
+        // The three seconds went with the slow they lengthened: a later slow is one second again, not four.
         rig.Host.StepFrames(30);
         controller.ApplySlow(0.3f);
         Assert.Equal(0.3f, controller.SlowMultiplier);
-        Assert.InRange(Until(rig, () => !controller.IsSlowed), 239, 242);
+        Assert.InRange(Until(rig, () => !controller.IsSlowed), 59, 62);
     }
 
     [Fact]
@@ -227,10 +228,14 @@ public class ControllerTests
         Assert.False(controller.IsSlowed);
         Assert.Equal(1f, controller.SlowMultiplier);
 
+        // Back from the pool, a slow given while it was away counts for nothing and the next lasts one second.
+        controller.Entity.SetActive(false);
+        controller.ApplySlow(0.6f);
+        Assert.False(controller.IsSlowed);
         controller.Entity.SetActive(true);
         controller.ApplySlow(0.4f);
         Assert.Equal(0.4f, controller.SlowMultiplier);
-        Assert.InRange(Until(rig, () => !controller.IsSlowed), 119, 122);
+        Assert.InRange(Until(rig, () => !controller.IsSlowed), 59, 62);
     }
 
     [Fact]

@@ -92,8 +92,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         if (_isSlowAppiled && !Entity.ActiveInHierarchy)
         {
             _slowTask.Stop();
-            _slowMultiplier = 1f;
-            _isSlowAppiled = false;
+            EndSlow();
         }
     }
 
@@ -241,14 +240,28 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private void OnPushLanded() => _state = EnemyState.Moving;
 
+    /// <summary>
+    /// Slows for a second more: a running slow keeps its multiplier and lasts a second longer; otherwise a new slow
+    /// of one second starts.
+    /// </summary>
     public void ApplySlow(float multiplier)
     {
+        // Nothing can run on an enemy that is gone; a second banked here would lengthen its next life's first slow.
+        if (!_isSlowAppiled && !Entity.ActiveInHierarchy) return;
         _slowTime += 1f;
         if (_isSlowAppiled) return;
-        if (!Entity.ActiveInHierarchy) return;
         _slowMultiplier = multiplier;
         _isSlowAppiled = true;
         _slowTask = StartTask(_slowTimer!.Begin());
+    }
+
+    // The seconds belong to the slow that ran out: kept, every later slow of this enemy (across its lives from the pool)
+    // would last the sum of all seconds it was ever given.
+    private void EndSlow()
+    {
+        _slowMultiplier = 1f;
+        _isSlowAppiled = false;
+        _slowTime = 0f;
     }
 
     /// <summary>The slow's timer as a task: one object per enemy, reused by every slow (an iterator per slow allocated).</summary>
@@ -274,8 +287,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
                 _timer += _owner.Clock.DeltaTime;
                 return true;
             }
-            _owner._slowMultiplier = 1f;
-            _owner._isSlowAppiled = false;
+            _owner.EndSlow();
             return false;
         }
 

@@ -57,5 +57,6 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
         return FixedStep.Walk(_transform, _target, ref _timer, speed);
     }
 
-    public void TargetChange(Vec3 newTarget) => Log.Error("{0} TargetChange Not Implemented", nameof(DropperMove));
+    // Qualified: the log weapon's namespace hides the engine's Log inside the gameplay namespaces.
+    public void TargetChange(Vec3 newTarget) => Engine.Log.Error("{0} TargetChange Not Implemented", nameof(DropperMove));
 }

@@ -1,0 +1,40 @@
+using StoneAndFrost.Gameplay.Beehive;
+using StoneAndFrost.Gameplay.Rock;
+using static StoneAndFrost.Data.EnumHolder;
+
+namespace StoneAndFrost.Tools.Autoplay;
+
+/// <summary>
+/// The weapons the autoplay knows, most wanted first: it takes the first of these that an offer holds. A weapon joins
+/// with one line; one that is not listed is taken after every listed one and raised in panel order.
+/// </summary>
+public static class AutoplayWeapons
+{
+    public static readonly WeaponPlan[] Preference =
+    [
+        // The hive's stings hold whole groups; aimed like the rock at the nearest walker.
+        new(WeaponName.BEEHIVE, [(int)BeeHiveSliders.Damage, (int)BeeHiveSliders.Bees, (int)BeeHiveSliders.FireRate, (int)BeeHiveSliders.Area],
+            (int)BeeHiveSliders.Range, BeehiveController.LandingX),
+        new(WeaponName.ROCK, [(int)RockSliders.Damage, (int)RockSliders.FireRate, (int)RockSliders.MultiShot],
+            (int)RockSliders.Range, RockController.LandingX),
+        // More bones a volley first; a bone's range does nothing and its curve only lifts the arc.
+        new(WeaponName.BONE, [(int)BoneSliders.Pierce, (int)BoneSliders.Damage, (int)BoneSliders.FireRate]),
+        new(WeaponName.LOG, [(int)LogSliders.Damage, (int)LogSliders.FireRate, (int)LogSliders.Push, (int)LogSliders.Speed]),
+    ];
+
+    /// <summary>The plan of a weapon, or null for one the autoplay does not know.</summary>
+    public static WeaponPlan? PlanOf(WeaponName weapon)
+    {
+        for (int i = 0; i < Preference.Length; i++)
+            if (Preference[i].Weapon == weapon) return Preference[i];
+        return null;
+    }
+
+    /// <summary>Place in the preference, 0 the most wanted; unknown weapons come after every known one.</summary>
+    public static int RankOf(WeaponName weapon)
+    {
+        for (int i = 0; i < Preference.Length; i++)
+            if (Preference[i].Weapon == weapon) return i;
+        return Preference.Length;
+    }
+}
