@@ -12,8 +12,8 @@ internal sealed record RunProgressionLayout
     public Vec2 CanvasSize { get; init; } = new(1920f, 1080f);
     public HudLayout Hud { get; init; } = new(TopY: 1026f, PanelX: 236f, PanelSize: new Vec2(420f, 88f), GoldIconX: 74f,
         GoldX: 186f, DiamondIconX: 300f, DiamondsX: 392f, BarSize: new Vec2(680f, 46f), UnsavedAt: new Vec2(356f, 962f));
-    public CardRowLayout Cards { get; init; } = new(Y: 600f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 952f, PromptY: 880f);
-    public ButtonRowLayout Buttons { get; init; } = new(Y: 290f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f), HintY: 196f);
+    public CardRowLayout Cards { get; init; } = new(Y: 624f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 962f, PromptY: 893f);
+    public ButtonRowLayout Buttons { get; init; } = new(Y: 316f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f), HintY: 250f);
     /// <summary>Where a save problem is said: under the counters and the wave bar, over the field.</summary>
     public Vec2 SaveNoticeAt { get; init; } = new(960f, 868f);
     public EndPanelLayout EndPanels { get; init; } = new(PanelSize: new Vec2(940f, 620f), BandY: 770f, TextY: 672f,

@@ -113,6 +113,12 @@ public sealed class UITest : Component, IValueProvider
         Apply(change);
     }
 
+    /// <summary>Why the last step up that could not be made was refused; the dashboard explains it.</summary>
+    public StepBlock LastBlock { get; private set; }
+
+    /// <summary>Steps up refused so far: a change tells a watcher that one just was.</summary>
+    public int Blocks { get; private set; }
+
     /// <summary>Whether a plate over the control takes its presses (an attribute a card has not unlocked yet).</summary>
     public bool IsLocked => _lockPlate != null && _lockPlate.ActiveSelf;
 
@@ -171,7 +177,13 @@ public sealed class UITest : Component, IValueProvider
             test[_index].SetActive(false);
             return -1;
         }
-        if (_power.GetPower() <= 0 || _index >= test.Count || _index >= _maxValue) return 0;
+        StepBlock block = _index >= test.Count ? StepBlock.Full : _index >= _maxValue ? StepBlock.Ceiling : _power.GetPower() <= 0 ? StepBlock.NoPower : StepBlock.None;
+        if (block != StepBlock.None)
+        {
+            LastBlock = block;
+            Blocks++;
+            return 0;
+        }
         Entity cell = test[_index];
         cell.SetActive(true);
         cell.Parent?.GetComponent<Animator>()?.SetTrigger("Blob");
