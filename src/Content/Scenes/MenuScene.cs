@@ -237,7 +237,8 @@ public static class MenuScene
             i.Size = new Vec2(thumbW + 4f, thumbH + 4f);
             i.RaycastTarget = false;
         });
-        if (!open) Picture(card, "Chapter " + number + " Lock", "icon.lock", new Vec2(0f, t.LockY), new Vec2(t.LockSize, t.LockSize), new Vec2(0.5f, 0.5f));
+        // Made whether shown or not: the menu is the same page at every visit, only its states differ.
+        Picture(card, "Chapter " + number + " Lock", "icon.lock", new Vec2(0f, t.LockY), new Vec2(t.LockSize, t.LockSize), new Vec2(0.5f, 0.5f)).SetActive(!open);
 
         var status = new Entity("Chapter " + number + " Status", card) { LocalPosition = new Vec3(0f, t.StatusY) };
         status.AddComponent<Image>(i =>
@@ -248,7 +249,7 @@ public static class MenuScene
             i.RaycastTarget = false;
         });
         bool won = ChapterProgress.Won(id);
-        if (won) Picture(status, "Chapter " + number + " Star", "icon.star", new Vec2(-t.StatusSize.X * 0.5f + 22f, 0f), new Vec2(30f, 30f), new Vec2(0.5f, 0.5f));
+        Picture(status, "Chapter " + number + " Star", "icon.star", new Vec2(-t.StatusSize.X * 0.5f + 22f, 0f), new Vec2(30f, 30f), new Vec2(0.5f, 0.5f)).SetActive(won);
         Text(status, "Chapter " + number + " Result", StatusText(id, open), Vec2.Zero, new Vec2(t.StatusSize.X - 20f, t.StatusSize.Y - 4f), 22f,
             won ? Color.FromHex(0xFFD95A) : Cream, bold: false);
 
@@ -268,7 +269,7 @@ public static class MenuScene
 
     private static int WaveCount(Chapter chapter) => RunEnemies.LoadChapter(chapter).Waves.Count;
 
-    private static void Picture(Entity parent, string name, string key, Vec2 at, Vec2 size, Vec2 pivot)
+    private static Entity Picture(Entity parent, string name, string key, Vec2 at, Vec2 size, Vec2 pivot)
     {
         var e = new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) };
         e.AddComponent<Image>(i =>
@@ -278,6 +279,7 @@ public static class MenuScene
             i.Pivot = pivot;
             i.RaycastTarget = false;
         });
+        return e;
     }
 
     private static Button SmallButton(Entity canvas, string text, string? note, Color face, Vec2 at, bool interactable)

@@ -276,7 +276,7 @@ public class MenuSceneTests
         {
             Assert.False(ButtonNamed($"Chapter {c} Button").Interactable);
             Assert.Equal($"Win chapter {c - 1} to open", Text($"Chapter {c} Result"));
-            Assert.NotNull(World.Current.Find($"Chapter {c} Lock"));
+            Assert.True(World.Current.Find($"Chapter {c} Lock")!.ActiveSelf);
         }
         // A closed chapter cannot be started by its key either, nor does the focus land on it.
         host.Input.PressKey(Key.Alpha2);
@@ -292,7 +292,8 @@ public class MenuSceneTests
         host.World.Scenes.LoadNow(MenuScene.Name);
         host.Step();
         Assert.Equal("Won", Text("Chapter 1 Result"));
-        Assert.NotNull(World.Current.Find("Chapter 1 Star"));
+        Assert.True(World.Current.Find("Chapter 1 Star")!.ActiveSelf);
+        Assert.False(World.Current.Find("Chapter 2 Lock")!.ActiveSelf);
         Assert.True(ButtonNamed("Chapter 2 Button").Interactable);
         Assert.Equal("Best: 2 of 6 waves", Text("Chapter 2 Result"));
         Assert.False(ButtonNamed("Chapter 3 Button").Interactable);
