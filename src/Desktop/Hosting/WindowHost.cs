@@ -96,7 +96,8 @@ public static class WindowHost
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             Letterbox view = CurrentView();
-            input.Poll(view);
+            // Start pauses a run and leaves the overlays; only on the pages between runs does it confirm.
+            input.Poll(view, frames.CanPause || frames.Pause.IsPaused || frames.Settings.IsOpen);
             if (input.Pressed(Key.F11) || input.AltEnter) window.ToggleFullscreen();
             window.Track();
             view = CurrentView();

@@ -5,7 +5,8 @@ namespace StoneAndFrost.Desktop.Input;
 
 /// <summary>
 /// A gamepad speaks through the keys the game already knows, so it reaches everything the keyboard does: the d-pad
-/// and the left stick are the arrows, A is Enter, B and Start are Escape, the shoulders are Page Up and Page Down.
+/// and the left stick are the arrows, A is Enter, B is Escape, the shoulders are Page Up and Page Down. Start is told
+/// apart: it pauses a run, and on the pages between runs it confirms, as a title screen's Start does.
 /// </summary>
 public sealed class GamepadKeys
 {
@@ -21,16 +22,19 @@ public sealed class GamepadKeys
         (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
-        (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.LeftTrigger1, Key.PageUp),
         (GamepadButton.RightTrigger1, Key.PageDown),
     };
 
     private readonly bool[] _stickWas = new bool[4];
 
+    /// <summary>Start went down this poll.</summary>
+    public bool StartPressed { get; private set; }
+
     /// <summary>Adds the first connected pad's presses and holds to the arrays (index = <see cref="Key"/>).</summary>
     public void Poll(bool[] pressed, bool[] held)
     {
+        StartPressed = false;
         int pad = -1;
         for (int i = 0; i < MaxPads && pad < 0; i++)
             if (Raylib.IsGamepadAvailable(i)) pad = i;
@@ -39,6 +43,7 @@ public sealed class GamepadKeys
             Array.Clear(_stickWas);
             return;
         }
+        StartPressed = Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight);
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (button, key) = Buttons[i];

@@ -36,7 +36,8 @@ public sealed class WindowInput : IDisposable
     public bool Pressed(Key key) => _pressed[(int)key];
     public bool Held(Key key) => _held[(int)key];
 
-    public void Poll(in Letterbox view)
+    /// <param name="startIsEscape">A gamepad's Start pauses or goes back (a run, the overlays); else it confirms.</param>
+    public void Poll(in Letterbox view, bool startIsEscape = true)
     {
         System.Numerics.Vector2 m = Raylib.GetMousePosition();
         var (x, y) = view.WindowToGame(m.X, m.Y);
@@ -71,6 +72,7 @@ public sealed class WindowInput : IDisposable
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (code > 0 && code < _byCode.Length && _byCode[code] != Key.None) _pressed[(int)_byCode[code]] = true;
         _pad.Poll(_pressed, _held);
+        if (_pad.StartPressed) _pressed[(int)(startIsEscape ? Key.Escape : Key.Enter)] = true;
 
         Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
