@@ -62,7 +62,8 @@ public sealed class DevSceneControls : Component
     protected override void Update()
     {
         _diamonds.SetNumber(CurrenciesData.GetDiamond());
-        if (Input.KeyDown(Key.Space)) Fly();
+        // A developer key, as Q's level-up in a run.
+        if (Application.DeveloperMode && Input.KeyDown(Key.Space)) Fly();
         if (_labelFor <= 0f) return;
         _labelFor -= Clock.UnscaledDeltaTime;
         if (_labelFor > 0f) return;

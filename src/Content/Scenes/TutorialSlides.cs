@@ -75,8 +75,8 @@ internal static class TutorialSlides
     /// <summary>The part of the screen a slide is about, lit through the dim; none for the free offer.</summary>
     private static (Vec2 centre, Vec2 size)? Spotlight(TutorialPicture picture) => picture switch
     {
-        TutorialPicture.Drag => RunWeaponsLayout.AttributesArea,
-        TutorialPicture.Power => RunWeaponsLayout.PowerArea,
+        TutorialPicture.Drag => DashboardLayout.Default.AreaOf(DashboardLayout.Default.Attributes),
+        TutorialPicture.Power => DashboardLayout.Default.AreaOf(DashboardLayout.Default.Power),
         TutorialPicture.LevelUp => WaveBarArea(),
         _ => null,
     };

@@ -96,6 +96,8 @@ public sealed class DevSceneTests : IDisposable
         SlerpTest arc = dev.Arc;
         Vec3 start = arc._start.Position;
 
+        // The page is opened with --dev, which turns its keys on.
+        Application.DeveloperMode = true;
         host.Input.PressKey(Key.Space);
         host.Step();
         Assert.True(arc.IsFlying);

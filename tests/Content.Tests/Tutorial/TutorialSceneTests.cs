@@ -146,5 +146,8 @@ public sealed class TutorialSceneTests : IDisposable
 
         Assert.True(TutorialProgress.Seen);
         Assert.Equal(10, CurrenciesData.GetDiamond());
+        // Played on chapter 1's meadow, but it is not chapter 1: it opens nothing and sets no best.
+        Assert.False(ChapterProgress.Won(Chapter.One));
+        Assert.Equal(0, ChapterProgress.BestWaves(Chapter.One));
     }
 }
