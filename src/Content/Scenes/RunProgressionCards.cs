@@ -55,6 +55,17 @@ internal static class RunProgressionCards
         return (e, press);
     }
 
+    /// <summary>The tutorial's hint: a hand under the first card, pointing up at it and bobbing.</summary>
+    public static Entity BuildFinger(Entity row, RunProgressionLayout layout)
+    {
+        CardRowLayout l = layout.Cards;
+        float x = layout.Centre.X - l.Step + 40f, y = l.Y - l.Height / 2f - 66f;
+        var finger = new Entity("Tutorial Finger", row, active: false) { Position = new Vec3(x, y) };
+        AddImage(finger, "ui.finger", new Vec2(120f, 120f), Color.White);
+        finger.MoveY(y + 26f, 0.55f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        return finger;
+    }
+
     public static UpgradeCard BuildCard(Entity row, int index, CardActions actions, bool tutorial, RunProgressionLayout layout)
     {
         CardRowLayout l = layout.Cards;
@@ -79,8 +90,10 @@ internal static class RunProgressionCards
         ribbonText.ShadowColor = Color.Clear;
         ImageAt(face, "Icon Back", "circle", new Vec2(x, cardY + 88f), new Vec2(170f, 170f), new Color(1f, 1f, 1f, 0.10f));
         Image icon = ImageAt(face, "Icon", "", new Vec2(x, cardY + 88f), new Vec2(140f, 140f), Color.White);
-        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 28f), new Vec2(cardWidth - 30f, 54f), 38f, TextColor);
-        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 112f), new Vec2(cardWidth - 44f, 110f), 23f, new Color(0.86f, 0.87f, 0.93f, 1f));
+        // Long titles take two lines ("Bone Critical Damage (Common)"), a short one its full size on one.
+        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 22f), new Vec2(cardWidth - 30f, 74f), 34f, TextColor);
+        title.Wrap = true;
+        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 118f), new Vec2(cardWidth - 40f, 104f), 24f, new Color(0.86f, 0.87f, 0.93f, 1f));
         description.Bold = false;
         description.Wrap = true;
 

@@ -47,6 +47,38 @@ public static class UiArt
         return img;
     }
 
+    /// <summary>The tutorial's pointing hand: the index finger up, the others curled, a blue cuff.</summary>
+    public static PixelImage Finger()
+    {
+        var img = new PixelImage(128, 128);
+        var palm = Shapes.RoundRect(38, 58, 94, 112, 18);
+        Painter.Part(img, palm, Palette.Skin);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 66f + 15f * i;
+            Painter.Part(img, Shapes.Capsule(70, y, 90 - 2f * i, y, 8.5f), Palette.Skin, 3f);
+        }
+        var index = Shapes.Capsule(54, 16, 54, 70, 11);
+        Painter.Part(img, index, Palette.Skin);
+        Painter.Gloss(img, index, 50, 28, 4, 9, 0.45f);
+        img.Fill(Shapes.Capsule(49, 24, 59, 24, 1.6f), ColorMath.Shade(Palette.Skin, -0.25f));
+        Painter.Part(img, Shapes.Capsule(44, 96, 30, 74, 9), Palette.Skin, 3f);
+        var cuff = Shapes.RoundRect(40, 106, 94, 124, 6);
+        Painter.Part(img, cuff, Palette.Tunic);
+        img.Fill(Shapes.RoundRect(44, 108, 90, 112, 2), Color.White.WithAlpha(0.3f), cuff);
+        return img;
+    }
+
+    /// <summary>A fat arrow pointing up, white for tinting.</summary>
+    public static PixelImage Arrow()
+    {
+        var img = new PixelImage(96, 128);
+        var arrow = Shapes.Polygon(48, 6, 90, 56, 64, 56, 64, 122, 32, 122, 32, 56, 6, 56);
+        img.Fill(arrow.Grow(4f), Palette.Outline);
+        img.Fill(arrow, Painter.Vertical(6, Color.White, 122, Color.FromHex(0xD9D4C8)));
+        return img;
+    }
+
     public static PixelImage Coin()
     {
         var img = new PixelImage(96, 96);
@@ -69,6 +101,32 @@ public static class UiArt
         img.Fill(Shapes.Polygon(40, 34, 56, 34, 48, 80), ColorMath.Shade(Palette.Diamond, 0.3f).WithAlpha(0.7f), gem);
         img.Fill(Shapes.Polygon(40, 18, 56, 18, 52, 34, 44, 34), Color.White.WithAlpha(0.6f), gem);
         img.Fill(Shapes.Star(68, 22, 9, 2.5f, 4, 0), Color.White);
+        return img;
+    }
+
+    /// <summary>A padlock: what a chapter not yet open and the levels above a bought ceiling wear.</summary>
+    public static PixelImage Lock()
+    {
+        var img = new PixelImage(96, 96);
+        var shackle = Shapes.Capsule(34, 44, 34, 24, 11).Union(Shapes.Capsule(62, 44, 62, 24, 11)).Union(Shapes.Ellipse(48, 26, 25, 18));
+        var hole = Shapes.Capsule(40, 46, 40, 27, 5).Union(Shapes.Capsule(56, 46, 56, 27, 5)).Union(Shapes.Ellipse(48, 27, 13, 9));
+        img.Fill(shackle.Subtract(hole).Grow(3f), Palette.Outline);
+        img.Fill(shackle.Subtract(hole), Painter.Vertical(8, Color.FromHex(0xE8E6EE), 48, Color.FromHex(0x9C98A8)));
+        var body = Shapes.RoundRect(18, 40, 78, 88, 12);
+        Painter.Part(img, body, Palette.Gold, 4f);
+        img.Fill(Shapes.Circle(48, 58, 7).Union(Shapes.Capsule(48, 60, 48, 74, 4)), Palette.GoldDark);
+        Painter.Gloss(img, body, 34, 48, 12, 5, 0.45f);
+        return img;
+    }
+
+    /// <summary>The mark of a chapter won.</summary>
+    public static PixelImage Star()
+    {
+        var img = new PixelImage(96, 96);
+        var star = Shapes.Star(48, 51, 42, 19, 5);
+        Painter.Part(img, star, Palette.Gold, 5f);
+        img.Fill(Shapes.Star(46, 47, 26, 12, 5), ColorMath.Shade(Palette.Gold, 0.3f), star);
+        Painter.Gloss(img, star, 38, 34, 10, 6, 0.5f);
         return img;
     }
 }
