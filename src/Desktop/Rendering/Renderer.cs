@@ -20,7 +20,6 @@ public sealed partial class Renderer : IDisposable
     private readonly GreyShader _grey;
     private readonly SpriteBatch _batch;
     private readonly Vector2 _whiteUv;
-    private readonly OcclusionGrid _occlusion = new();
     private DrawItem[] _items = new DrawItem[1024];
     // Where each sprite item lands, placed once in the opaque pass and read again in the blended one.
     private SpriteQuad[] _quads = new SpriteQuad[1024];
@@ -114,20 +113,11 @@ public sealed partial class Renderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         _batch.Begin(_atlas.Texture.Id);
-        _occlusion.Begin(_view.X, _view.Y, _view.Width, _view.Height);
         for (int i = _itemCount - 1; i >= 0; i--)
         {
             ref DrawItem item = ref _items[i];
             if (item.Kind != DrawItem.SpriteKind) continue;
-            SpriteRenderer s = sprites[item.Index];
-            if (!Place(s, camera, out _quads[i])) continue;
-            // Wholly behind opaque boxes drawn nearer: neither pass would show a pixel of it.
-            if (IsHidden(s, _quads[i]))
-            {
-                _quads[i].Visible = false;
-                continue;
-            }
-            DrawCore(s, _quads[i], Depth(i));
+            if (Place(sprites[item.Index], camera, out _quads[i])) DrawCore(sprites[item.Index], _quads[i], Depth(i));
         }
         FlushWorld();
         // The pre-pass is shaded while the blended pass is recorded (about a fifth of a crowd's frame in software).
@@ -241,29 +231,6 @@ public sealed partial class Renderer : IDisposable
     // A wholly opaque picture has no edge to blur (its border is repeated into the padding).
     private static float CoreMargin(in SpriteQuad q) => q.Region.Opaque ? 0f : 2f + MathF.Max(1f, MathF.Max(q.Kx, q.Ky));
 
-    /// <summary>Whether everything a sprite would draw, in either pass, lies in cells already hidden by nearer opaque boxes.</summary>
-    private bool IsHidden(SpriteRenderer s, in SpriteQuad q)
-    {
-        AtlasRegion r = q.Region;
-        float l, t, w, h;
-        if (r.Opaque && HasCore(s, r))
-        {
-            // Drawn whole in the opaque pass.
-            (l, t, w, h) = (q.Left, q.Top, r.Width * q.Kx, r.Height * q.Ky);
-        }
-        else
-        {
-            Trimmed(q, out _, out _, out int tw, out int th, out l, out t);
-            (w, h) = (tw * q.Kx, th * q.Ky);
-        }
-        if (q.Sin == 0f) return _occlusion.IsHidden(q.PivotX + l, q.PivotY + t, q.PivotX + l + w, q.PivotY + t + h);
-        // Turned: the box around its four turned corners.
-        Vector2 a = Turn(q.PivotX, q.PivotY, q.Cos, q.Sin, l, t), b = Turn(q.PivotX, q.PivotY, q.Cos, q.Sin, l + w, t);
-        Vector2 c = Turn(q.PivotX, q.PivotY, q.Cos, q.Sin, l + w, t + h), d = Turn(q.PivotX, q.PivotY, q.Cos, q.Sin, l, t + h);
-        return _occlusion.IsHidden(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
-    }
-
     private void DrawCore(SpriteRenderer s, in SpriteQuad q, float z)
     {
         if (!HasCore(s, q.Region)) return;
@@ -282,10 +249,7 @@ public sealed partial class Renderer : IDisposable
             if (q.FlipX) (u0, u1) = (u1, u0);
             if (q.FlipY) (v0, v1) = (v1, v0);
             float l = q.Left + cx * q.Kx + m, t = q.Top + cy * q.Ky + m;
-            float right = l + c.Width * q.Kx - 2f * m, bottom = t + c.Height * q.Ky - 2f * m;
-            Quad(q, l, t, right, bottom, u0, v0, u1, v1, tint, z);
-            // What lies wholly inside it is hidden from everything farther (a turned box is not counted).
-            if (q.Sin == 0f) _occlusion.Cover(q.PivotX + l, q.PivotY + t, q.PivotX + right, q.PivotY + bottom);
+            Quad(q, l, t, l + c.Width * q.Kx - 2f * m, t + c.Height * q.Ky - 2f * m, u0, v0, u1, v1, tint, z);
         }
     }
 
@@ -294,24 +258,15 @@ public sealed partial class Renderer : IDisposable
         AtlasRegion r = q.Region;
         // A wholly opaque picture was painted whole in the opaque pass.
         if (r.Opaque && HasCore(s, r)) return;
-        Trimmed(q, out int tx, out int ty, out int tw, out int th, out float l, out float t);
+        // Only the trimmed box: the same picture on fewer pixels.
+        int tx = r.IsTrimmed ? r.TrimX : 0, ty = r.IsTrimmed ? r.TrimY : 0;
+        int tw = r.IsTrimmed ? r.TrimWidth : r.Width, th = r.IsTrimmed ? r.TrimHeight : r.Height;
+        int ox = q.FlipX ? r.Width - tx - tw : tx, oy = q.FlipY ? r.Height - ty - th : ty;
         float u0 = r.X + tx, u1 = r.X + tx + tw, v0 = r.Y + ty, v1 = r.Y + ty + th;
         if (q.FlipX) (u0, u1) = (u1, u0);
         if (q.FlipY) (v0, v1) = (v1, v0);
+        float l = q.Left + ox * q.Kx, t = q.Top + oy * q.Ky;
         Quad(q, l, t, l + tw * q.Kx, t + th * q.Ky, u0, v0, u1, v1, ToRaylib(s.Color), z);
-    }
-
-    /// <summary>Only the trimmed box of a picture is drawn (the same picture on fewer pixels): its part of the region, and where it lands relative to the pivot.</summary>
-    private static void Trimmed(in SpriteQuad q, out int tx, out int ty, out int tw, out int th, out float l, out float t)
-    {
-        AtlasRegion r = q.Region;
-        tx = r.IsTrimmed ? r.TrimX : 0;
-        ty = r.IsTrimmed ? r.TrimY : 0;
-        tw = r.IsTrimmed ? r.TrimWidth : r.Width;
-        th = r.IsTrimmed ? r.TrimHeight : r.Height;
-        int ox = q.FlipX ? r.Width - tx - tw : tx, oy = q.FlipY ? r.Height - ty - th : ty;
-        l = q.Left + ox * q.Kx;
-        t = q.Top + oy * q.Ky;
     }
 
     /// <summary>One textured quad: a box relative to the pivot, turned about it, with atlas pixel coordinates for its corners.</summary>
