@@ -51,6 +51,7 @@ public sealed class IceBallController : Component, IFlightPassHook, IFlying
     private TaskHandle _currentTask;
     private TaskHandle _closeCall;
     private bool _critical;
+    private float _critChance;
     private int _shardsSent;
 
     public Weapon IceBall => _weaponData.Weapons[WeaponIndex];
@@ -62,6 +63,9 @@ public sealed class IceBallController : Component, IFlightPassHook, IFlying
 
     /// <summary>Whether the current throw rolled a critical hit.</summary>
     public bool IsCritical => _critical;
+
+    /// <summary>The chance the current throw had of a critical hit.</summary>
+    public float CriticalChance => _critChance;
 
     public bool IsFlying => _currentTask.IsRunning;
 
@@ -113,8 +117,9 @@ public sealed class IceBallController : Component, IFlightPassHook, IFlying
         if (_spriteRenderer != null) _spriteRenderer.Enabled = true;
         float baseDamage = IceBall.BaseDamage;
         _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
+        _critChance = CriticalChanceAt(critChance, baseCritChance);
         float r = Rng.Range(0f, 1f);
-        _critical = r < CriticalChanceAt(critChance, baseCritChance);
+        _critical = r < _critChance;
         if (_critical) _damage += CriticalBonusAt(baseDamage, critDmg);
         _shardCount = shardCount;
         _shardsSent = 0;
