@@ -42,14 +42,17 @@ public sealed class PhysicsWorld
     private ParticleEffect?[] _triggered = new ParticleEffect?[64];
     private readonly Collider2D[] _particleHits = new Collider2D[8];
 
-    // A pair set's first look-up with something in it makes the default comparer of its keys, and the first sort of
-    // a frame's begun contacts its sorting helper: both done here, not in the first frame in which a pair is still
-    // touching or two contacts begin together (88 and 24 bytes mid-fight).
+    // A pair set's first look-up with something in it makes the default comparer of its keys, the first sort of a
+    // frame's begun contacts its sorting helper, and the first query with two hits the helper that sorts them: all
+    // done here, not in the first frame in which a pair is still touching, two contacts begin together or a query
+    // finds two colliders (88, 24 and 24 bytes mid-fight).
     static PhysicsWorld()
     {
         _ = new HashSet<long> { 1L }.Contains(1L);
         Span<long> keys = stackalloc long[] { 2L, 1L };
         keys.Sort(new ContactPair[2].AsSpan());
+        Span<int> hits = stackalloc int[] { 2, 1 };
+        hits.Sort();
     }
 
     /// <summary>Grid cell edge in world units; about twice a typical collider's size works well.</summary>
