@@ -34,8 +34,8 @@ public static class RunWeapons
         Fill(pool, pool._iceSpikePool, "IceSpike", IceSpikeTemplate.Build(ctx, layer, enemyLayer), 6);
         Fill(pool, pool._iceBallPool, "IceBall", IceBallTemplate.Build(ctx, layer, enemyLayer), 3);
         Fill(pool, pool._iceShardPool, "IceShard", IceShardTemplate.Build(ctx, layer, enemyLayer), 24);
-        // Every enemy lists its collider here when it first starts; room for a run's pooled enemies.
-        new Entity("Ice Spike Colliders").AddComponent<IceSpikeColliderHolder>(h => h._enemyColliders = new List<Collider2D>(512));
+        // Every enemy lists its collider here when it first starts; room for every pooled enemy of a run.
+        new Entity("Ice Spike Colliders").AddComponent<IceSpikeColliderHolder>(h => h._enemyColliders = new List<Collider2D>(1024));
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 

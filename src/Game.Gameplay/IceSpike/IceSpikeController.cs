@@ -21,15 +21,29 @@ public sealed class IceSpikeController : Component
     public const float LowerDuration = 0.2f;
     public const float MinHeight = 0.25f;
     public const float MaxHeight = 0.3f;
-    // A row hits what stands along it, a crowd's worth at most: room up front so an attack in a crowd grows nothing.
+    // A row hits what stands along it, a crowd's worth at most. The sets are shared by every row, one per row that is
+    // out, so one that grew in a big crowd keeps its room for the next attack of whichever row takes it.
     private const int DamagedRoom = 512;
+    private const int SetsMadeUpFront = 8;
+    private static readonly Stack<HashSet<Collider2D>> _freeSets = new(SetsMadeUpFront);
+    private static int _setsMade;
+
+    static IceSpikeController() => ProcessState.RegisterReset(static () =>
+    {
+        _freeSets.Clear();
+        _setsMade = 0;
+    });
 
     internal WeaponData _weaponData = null!;
     /// <summary>For each slot (a direct child), in child order, the slot's first child: the spike.</summary>
     internal List<Entity> _spikes = new(SlotRoom);
     /// <summary>For each slot, the first particle effect in it or below it.</summary>
     internal List<ParticleEffect?> _particles = new(SlotRoom);
-    internal List<Collider2D> _damagedEnemies = new(DamagedRoom);
+    /// <summary>
+    /// Enemy colliders the spikes no longer hurt in this attack; a set, since each spike and frost touch asks it. Held
+    /// only while the row is out.
+    /// </summary>
+    internal HashSet<Collider2D>? _damagedEnemies;
     internal float _damage;
     internal int _spikeCount;
     internal bool init;
@@ -52,8 +66,8 @@ public sealed class IceSpikeController : Component
 
     public bool IsAttacking => _rowTask.IsRunning;
 
-    /// <summary>Enemy colliders already hurt by the spikes in this attack.</summary>
-    public IReadOnlyList<Collider2D> DamagedEnemies => _damagedEnemies;
+    /// <summary>Enemy colliders the spikes leave alone for the rest of this attack.</summary>
+    public IReadOnlyCollection<Collider2D> DamagedEnemies => (IReadOnlyCollection<Collider2D>?)_damagedEnemies ?? Array.Empty<Collider2D>();
 
     /// <summary>
     /// The spikes an attack raises at a spike-count level: one more than the level, but never more than the row has
@@ -67,10 +81,18 @@ public sealed class IceSpikeController : Component
 
     protected override void Awake() => _row ??= new SpikeRow(this);
 
+    // Pooled rows are clones made at scene build: the shared sets are made with the first of them.
     protected override void OnCloned()
     {
-        _damagedEnemies = new List<Collider2D>(DamagedRoom);
+        _damagedEnemies = null;
         _row = new SpikeRow(this);
+        for (; _setsMade < SetsMadeUpFront; _setsMade++) _freeSets.Push(new HashSet<Collider2D>(DamagedRoom));
+    }
+
+    protected override void OnDisable()
+    {
+        _rowTask.Stop();
+        ReleaseSet();
     }
 
     public void Attack(float damage, int spikeCount)
@@ -79,19 +101,19 @@ public sealed class IceSpikeController : Component
         float baseDamage = IceSpike.BaseDamage;
         _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         _spikeCount = SpikesAt(spikeCount, _spikes.Count);
-        _damagedEnemies.Clear();
+        ReleaseSet();
+        _damagedEnemies = _freeSets.Count > 0 ? _freeSets.Pop() : new HashSet<Collider2D>(DamagedRoom);
         _rowTask.Stop();
         _rowTask = StartTask(_row!.Begin());
     }
 
     /// <summary>An enemy the frost has reached: from now on the spikes leave it alone in this attack.</summary>
-    public void AddEnemy(Collider2D collider) => _damagedEnemies.Add(collider);
+    public void AddEnemy(Collider2D collider) => _damagedEnemies?.Add(collider);
 
     /// <summary>A spike's collider touched something: an enemy not yet hurt in this attack takes the damage.</summary>
     internal void OnSpikeContact(Collider2D other)
     {
-        if (other.Entity.Tag != "Enemy" || _damagedEnemies.Contains(other)) return;
-        _damagedEnemies.Add(other);
+        if (_damagedEnemies == null || other.Entity.Tag != "Enemy" || !_damagedEnemies.Add(other)) return;
         GameSound.Play(SoundCue.IceHit, 0.7f);
         other.Entity.GetComponent<IDamageable>()?.GetDamage(_damage);
     }
@@ -125,8 +147,16 @@ public sealed class IceSpikeController : Component
 
     private void Finish()
     {
-        _damagedEnemies.Clear();
+        ReleaseSet();
         PoolEvents.SendToPool!(IceSpikeThrow.PoolName, Entity);
+    }
+
+    private void ReleaseSet()
+    {
+        if (_damagedEnemies == null) return;
+        _damagedEnemies.Clear();
+        _freeSets.Push(_damagedEnemies);
+        _damagedEnemies = null;
     }
 
     /// <summary>Raise one spike each tenth of a second, hold, sink them the same way, wait, and go back to the pool.</summary>

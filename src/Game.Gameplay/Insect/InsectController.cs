@@ -11,7 +11,7 @@ namespace StoneAndFrost.Gameplay.Insect;
 /// <summary>
 /// One insect of a swarm: it comes in from beyond the left edge near a chosen height, flies right across the whole
 /// field on a wavy course and hurts every enemy or push object it touches, until it is nearly at the right edge; it
-/// is gone once past it, or as soon as the run pauses. It pulses (and tilts, seen as a squash) all its life.
+/// is gone once past it, or as soon as the run pauses. It pulses (and tilts, seen as a squash) while it is out.
 /// </summary>
 public sealed class InsectController : Component
 {
@@ -38,7 +38,8 @@ public sealed class InsectController : Component
     internal bool randomPhase = true;
     internal float _damage;
     internal bool fly;
-    internal Sequence seq;
+    /// <summary>Seconds into the pulse; kept between flights, so each flight takes the pulse up where the last left it.</summary>
+    internal float _pulseTime;
     /// <summary>The tilt the pulse swings to, Euler degrees; drawn as the squash of a picture seen at that angle.</summary>
     internal Vec3 animRot = new(35f, 0f, 0f);
     internal float horizontalSpeed = 5f;
@@ -78,14 +79,22 @@ public sealed class InsectController : Component
 
     protected override void Awake() => dmgCol ??= GetComponent<Collider2D>();
 
-    // The pulse is made once, when the insect first starts, and keeps going for good, between flights too.
     protected override void Start()
     {
         if (randomPhase) phase = Rng.Range(0f, 2f * MathF.PI);
-        float squash = MathF.Cos(animRot.X * Mathf.Deg2Rad);
-        seq = Tweens.Sequence().Append(Entity.ScaleTo(PulseScale, PulseDuration));
-        if (_sprite != null) seq.Join(_sprite.ScaleTo(new Vec3(1f, squash, 1f), PulseDuration));
-        seq.SetLoops(-1, LoopType.Yoyo).SetTarget(Entity);
+    }
+
+    /// <summary>
+    /// The pulse at <paramref name="seconds"/>: from full size to <see cref="PulseScale"/> and back, each way over
+    /// <see cref="PulseDuration"/> eased out-quad, as a yoyo loop of a tween would; 0 at full size, 1 at the smallest.
+    /// </summary>
+    public static float PulseAt(float seconds)
+    {
+        float cycles = seconds / PulseDuration;
+        int k = (int)MathF.Floor(cycles);
+        float u = cycles - k;
+        if ((k & 1) == 1) u = 1f - u;
+        return u * (2f - u);
     }
 
     protected override void OnDisable()
@@ -123,8 +132,9 @@ public sealed class InsectController : Component
 
     protected override void Update()
     {
-        if (!fly) return;
         float dt = Clock.DeltaTime;
+        Pulse(dt);
+        if (!fly) return;
         _timer += Frequency * dt;
         Vec3 p = Entity.Position;
         p.X += horizontalSpeed * dt;
@@ -136,6 +146,19 @@ public sealed class InsectController : Component
             fly = false;
             PoolEvents.SendToPool!(InsectThrow.PoolName, Entity);
         }
+    }
+
+    // Stepped here while the insect is out rather than by a tween that would run for good on every pooled insect.
+    // The trigger circle pulses with it; the tilt only squashes the picture.
+    private void Pulse(float dt)
+    {
+        _pulseTime = (_pulseTime + dt) % (2f * PulseDuration);
+        float p = PulseAt(_pulseTime);
+        float s = 1f + (PulseScale - 1f) * p;
+        Entity.LocalScale = new Vec3(s, s, s);
+        if (_sprite == null) return;
+        float squash = MathF.Cos(animRot.X * Mathf.Deg2Rad);
+        _sprite.LocalScale = new Vec3(1f, 1f + (squash - 1f) * p, 1f);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

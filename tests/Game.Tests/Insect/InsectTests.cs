@@ -91,14 +91,22 @@ public class InsectTests
         int left = Time.FrameCount;
         Assert.True(rig.Host.StepUntil(() => insect.Entity.Position.X >= x0 + 5f - 1e-3f, 400));
         Assert.Equal(60, Time.FrameCount - left);
-        float lowest = y0, highest = y0;
+        float lowest = y0, highest = y0, smallest = 1f, largest = 0f;
         Assert.True(rig.Host.StepUntil(() =>
         {
             float y = insect.Entity.Position.Y;
             lowest = MathF.Min(lowest, y);
             highest = MathF.Max(highest, y);
+            if (insect.IsFlying)
+            {
+                smallest = MathF.Min(smallest, insect.Entity.LocalScale.X);
+                largest = MathF.Max(largest, insect.Entity.LocalScale.X);
+            }
             return rig.Returned.Count == 1;
         }, 60 * 10));
+        // It pulses, its trigger circle too, between full size and 0.4 of it.
+        Assert.Equal(InsectController.PulseScale, smallest, 0.01f);
+        Assert.Equal(1f, largest, 0.01f);
 
         Assert.True(insect.Entity.Position.X >= endX);
         Assert.False(insect.IsFlying);
