@@ -286,10 +286,11 @@ public static class EnemyTemplates
 
     private static (Entity root, EnemyBarFill fill) Bar(Entity root, EnemyLook look, float drop)
     {
-        const float width = 0.9f, height = 0.13f;
-        float y = (look.Flying ? look.Height * 0.5f : look.Height) + 0.18f + drop;
+        const float width = 0.8f, height = 0.1f;
+        float y = (look.Flying ? look.Height * 0.5f : look.Height) + 0.16f + drop;
         var bar = new Entity("Health Bar", root) { LocalPosition = new Vec3(0f, y) };
-        bar.AddComponent<SpriteRenderer>(s =>
+        // Back and fill share one order, so each bar is drawn whole before the next one over it.
+        SpriteRenderer back = bar.AddComponent<SpriteRenderer>(s =>
         {
             s.SpriteKey = "ui.bar.back";
             s.Size = new Vec2(width + 0.06f, height + 0.06f);
@@ -302,12 +303,14 @@ public static class EnemyTemplates
             s.Size = new Vec2(width, height);
             s.Pivot = new Vec2(0f, 0.5f);
             s.Color = Color.FromHex(0xE5484D);
-            s.SortingOrder = 21;
+            s.SortingOrder = 20;
         });
         EnemyBarFill fill = bar.AddComponent<EnemyBarFill>(f =>
         {
             f._fill = sprite;
+            f._back = back;
             f._width = width;
+            f._heightStep = 0.15f;
         });
         return (bar, fill);
     }
