@@ -46,7 +46,7 @@ public static class IceSpikeTemplate
             }));
             BoxCollider2D box = spike.AddComponent<BoxCollider2D>(c =>
             {
-                c.Size = new Vec2(Width * 0.55f, Height * 0.9f);
+                c.Size = new Vec2(Width * 0.8f, Height * 0.9f);
                 c.Offset = new Vec2(0f, Height * 0.45f);
                 c.IsTrigger = true;
                 c.Enabled = false;
