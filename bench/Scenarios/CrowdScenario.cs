@@ -76,9 +76,10 @@ internal sealed class CrowdScenario : IScenario
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
         // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
-        // of it at once, each a tween or a task.
+        // of it at once, each a tween or a task, and a swarm sweeping through it starts a health bar's fill and a hit
+        // flash in most of it within a few frames.
         host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
-        host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64);
+        host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64);
         // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
         RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
         // Each of the crowd lists its collider for the ice spike when it first starts.
