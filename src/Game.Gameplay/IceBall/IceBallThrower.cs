@@ -24,7 +24,7 @@ public sealed class IceBallThrower
     /// <summary>The ice ball's record; <c>_bone</c> is the design's name for it.</summary>
     private readonly Weapon _bone;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public IceBallThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider critDmg, IValueProvider critChance,
         IValueProvider shardCount, Entity firePoint, Weapon iceBall, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -37,8 +37,8 @@ public sealed class IceBallThrower
         _firePoint = firePoint;
         _bone = iceBall;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Seconds of scaled time between two balls at a fire-rate level.</summary>
@@ -70,14 +70,8 @@ public sealed class IceBallThrower
             }
 
             float period = CooldownAt(_bone.BaseFireRate, f);
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class IceSpikeThrow
     private readonly Entity _firePoint;
     private readonly Weapon _iceSpike;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public IceSpikeThrow(IValueProvider damage, IValueProvider fireRate, IValueProvider spikeCount,
         Entity firePoint, Weapon iceSpike, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -35,8 +35,8 @@ public sealed class IceSpikeThrow
         _firePoint = firePoint;
         _iceSpike = iceSpike;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Seconds of scaled time between two rows at a fire-rate level.</summary>
@@ -65,14 +65,8 @@ public sealed class IceSpikeThrow
             }
 
             float period = CooldownAt(_iceSpike.BaseFireRate, f);
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class InsectThrow
     private readonly Entity _firePoint;
     private readonly Weapon _insect;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public InsectThrow(IValueProvider damage, IValueProvider fireRate, IValueProvider frequency, IValueProvider count,
         Entity firePoint, Weapon insect, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -39,8 +39,8 @@ public sealed class InsectThrow
         _firePoint = firePoint;
         _insect = insect;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Seconds of scaled time between the end of one burst and the next, at a fire-rate level.</summary>
@@ -74,14 +74,8 @@ public sealed class InsectThrow
             }
 
             float period = CooldownAt(_insect.BaseFireRate, f);
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }
