@@ -16,11 +16,24 @@ internal static class ScenarioTable
         ("crowd8000-swarm", () => new CrowdScenario(8000, CrowdLineUp.Swarm, "swarm")),
     };
 
+    /// <summary>A scenario of the table, or a crowd of any size between the table's ("crowd3000", "crowd1500-swarm") for the growth chart.</summary>
     public static IScenario? Find(string name)
     {
         for (int i = 0; i < _all.Length; i++)
             if (_all[i].Name == name) return _all[i].Create();
-        return null;
+        return CrowdOfSize(name);
+    }
+
+    private const int MinCrowd = 100, MaxCrowd = 16000;
+
+    private static CrowdScenario? CrowdOfSize(string name)
+    {
+        if (!name.StartsWith("crowd", StringComparison.Ordinal)) return null;
+        bool swarm = name.EndsWith("-swarm", StringComparison.Ordinal);
+        ReadOnlySpan<char> digits = name.AsSpan(5, name.Length - 5 - (swarm ? 6 : 0));
+        if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int count)
+            || count < MinCrowd || count > MaxCrowd) return null;
+        return swarm ? new CrowdScenario(count, CrowdLineUp.Swarm, "swarm") : new CrowdScenario(count, CrowdLineUp.Classic);
     }
 
     public static string Names
