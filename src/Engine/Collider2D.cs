@@ -23,9 +23,6 @@ public abstract class Collider2D : Component
     internal float _cx, _cy, _ex, _ey;
     internal bool _placed;
 
-    // Grid cells the collider was filed under at the last grid build.
-    internal int _cellX0, _cellY0, _cellX1, _cellY1;
-
     // Creation order sorts query results; a program start counts from the beginning again.
     static Collider2D() => ProcessState.RegisterReset(static () => _nextCreationIndex = 0);
 

@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private Vec2[] _placedScale = new Vec2[64];
     // The layer each collider was filed under: the grid keeps one bucket per layer, so a layer change refiles.
     private int[] _placedLayer = new int[64];
+    // Each collider's shape and cells as of the last sync, dense beside it.
+    private PlacedShape[] _shapes = new PlacedShape[64];
     private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
@@ -114,6 +116,7 @@ public sealed class PhysicsWorld
     {
         Array.Resize(ref _colliders, size);
         Array.Resize(ref _removed, size);
+        Array.Resize(ref _shapes, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
@@ -223,6 +226,7 @@ public sealed class PhysicsWorld
                 _entities[k] = c.Entity;
                 _placedPosition[k] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[k] = c.Entity.Layer;
+                _shapes[k] = default;
                 c._denseIndex = k--;
                 c._pendingIndex = -1;
                 _pending[j] = null!;
@@ -242,6 +246,7 @@ public sealed class PhysicsWorld
         _placedPosition[to] = _placedPosition[from];
         _placedScale[to] = _placedScale[from];
         _placedLayer[to] = _placedLayer[from];
+        _shapes[to] = _shapes[from];
         c._denseIndex = to;
     }
 
@@ -287,12 +292,19 @@ public sealed class PhysicsWorld
             pp = new Vec2(p.X, p.Y);
             ps = new Vec2(s.X, s.Y);
             Collider2D c = _colliders[i];
-            bool wasPlaced = c._placed;
             c.Place(p, s);
-            if (!dirty && (c._placed != wasPlaced || !_grid.Covers(c))) dirty = true;
+            ref PlacedShape shape = ref _shapes[i];
+            bool wasPlaced = shape.Placed;
+            shape.Cx = c._cx;
+            shape.Cy = c._cy;
+            shape.Ex = c._ex;
+            shape.Ey = c._ey;
+            shape.Placed = c._placed;
+            shape.Circle = c.IsCircle;
+            if (!dirty && (shape.Placed != wasPlaced || !_grid.Covers(shape))) dirty = true;
         }
         if (!dirty) return;
-        _grid.Build(_colliders, _count, _cellSize, _placedLayer);
+        _grid.Build(_shapes, _count, _cellSize, _placedLayer);
         _gridDirty = false;
     }
 
@@ -306,7 +318,7 @@ public sealed class PhysicsWorld
         return _stamp;
     }
 
-    private static bool Excluded(Collider2D c) => !c._placed || c.Entity.IsDestroyed;
+    private bool Excluded(int i) => !_shapes[i].Placed || _entities[i].IsDestroyed;
 
     // ---- frame step 5 ----
 
@@ -351,13 +363,21 @@ public sealed class PhysicsWorld
         if (_grid.Width == 0) return;
         int[] start = _grid.CellStart, items = _grid.Items, layerOfSlot = _grid.LayerOfSlot;
         int width = _grid.Width, slots = _grid.Slots;
+        // Layers with a layer at or above them to meet: a collider of any other layer has nothing to look for, and
+        // is passed over without being looked at (a crowd's layer meets none above it).
+        int searching = 0;
+        for (int a = 0; a < slots; a++)
+            for (int b = 0; b < slots; b++)
+                if (layerOfSlot[b] >= layerOfSlot[a] && CollisionLayers.Get(layerOfSlot[a], layerOfSlot[b])) searching |= 1 << layerOfSlot[a];
+        PlacedShape[] shapes = _shapes;
         for (int i = 0; i < _count; i++)
         {
-            Collider2D a = _colliders[i];
-            if (Excluded(a)) continue;
-            Entity ea = a.Entity;
             int layerA = _placedLayer[i];
-            bool triggerA = a.IsTrigger, circleA = a.IsCircle;
+            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || Excluded(i)) continue;
+            Collider2D a = _colliders[i];
+            Entity ea = _entities[i];
+            ref PlacedShape sa = ref shapes[i];
+            bool triggerA = a.IsTrigger;
             int stamp = NextStamp();
             for (int s = 0; s < slots; s++)
             {
@@ -366,9 +386,9 @@ public sealed class PhysicsWorld
                 int layerB = layerOfSlot[s];
                 if (layerB < layerA || !CollisionLayers.Get(layerA, layerB)) continue;
                 bool sameLayer = layerB == layerA;
-                for (int y = a._cellY0; y <= a._cellY1; y++)
+                for (int y = sa.CellY0; y <= sa.CellY1; y++)
                 {
-                    for (int x = a._cellX0; x <= a._cellX1; x++)
+                    for (int x = sa.CellX0; x <= sa.CellX1; x++)
                     {
                         int bucket = (y * width + x) * slots + s;
                         for (int k = start[bucket], end = start[bucket + 1]; k < end; k++)
@@ -376,12 +396,14 @@ public sealed class PhysicsWorld
                             int j = items[k];
                             if ((sameLayer && j <= i) || _marks[j] == stamp) continue;
                             _marks[j] = stamp;
+                            // The shapes first: most candidates of a crowd end here, their colliders never read.
+                            ref PlacedShape sb = ref shapes[j];
+                            if (!sb.Placed || !Overlap2D.Bounds(sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
+                            if (!Overlap2D.Shapes(sa.Circle, sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Circle, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
                             Collider2D b = _colliders[j];
                             if (!triggerA && !b.IsTrigger) continue;
-                            Entity eb = b.Entity;
-                            if (eb == ea || Excluded(b)) continue;
-                            if (!Overlap2D.Bounds(a._cx, a._cy, a._ex, a._ey, b._cx, b._cy, b._ex, b._ey)) continue;
-                            if (!Overlap2D.Shapes(circleA, a._cx, a._cy, a._ex, a._ey, b.IsCircle, b._cx, b._cy, b._ex, b._ey)) continue;
+                            Entity eb = _entities[j];
+                            if (eb == ea || eb.IsDestroyed) continue;
                             long key = a._serial < b._serial
                                 ? ((long)a._serial << 32) | b._serial
                                 : ((long)b._serial << 32) | a._serial;
@@ -503,9 +525,9 @@ public sealed class PhysicsWorld
                         int j = items[k];
                         if (_marks[j] == stamp) continue;
                         _marks[j] = stamp;
-                        Collider2D c = _colliders[j];
-                        if (Excluded(c)) continue;
-                        if (!Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.IsCircle, c._cx, c._cy, c._ex, c._ey)) continue;
+                        ref PlacedShape c = ref _shapes[j];
+                        if (!c.Placed || !Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.Circle, c.Cx, c.Cy, c.Ex, c.Ey)) continue;
+                        if (_entities[j].IsDestroyed) continue;
                         if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
                         _candidates[n++] = j;
                     }
