@@ -257,6 +257,8 @@ public sealed class PhysicsWorld
     private int _syncedVersion = -1;
 
     // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
+    private const int PrefetchAhead = 8;
+
     private void Sync()
     {
         ApplyRegistrations();
@@ -268,6 +270,8 @@ public sealed class PhysicsWorld
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
+            // Entities lie scattered on the heap: start loading one a few steps ahead.
+            if (i + PrefetchAhead < _count) CachePrefetch.Object(entities[i + PrefetchAhead]);
             Entity e = entities[i];
             int layer = e.Layer;
             if (layer != layers[i])

@@ -80,6 +80,8 @@ public sealed class World
     /// <summary>The interface forgets the press under way (see <see cref="Input.Capture"/>).</summary>
     internal void CancelPointer() => _pointer.Cancel();
 
+    private const int PrefetchAhead = 16;
+
     private void RunFrameSteps()
     {
         int count = _frameList.Count; // anything that goes live during this loop waits for the next frame
@@ -89,6 +91,10 @@ public sealed class World
         int w = 0;
         for (int i = 0; i < count; i++)
         {
+            // A crowd's components are scattered on the heap: start loading the ones a few steps ahead, and the
+            // entity of one nearer (its component was asked for earlier, so reading it rarely waits).
+            if (i + PrefetchAhead < count) CachePrefetch.Object(_frameList[i + PrefetchAhead]);
+            if (i + PrefetchAhead / 2 < count) CachePrefetch.Object(_frameList[i + PrefetchAhead / 2]?.Entity);
             Component? c = _frameList[i];
             if (c == null) continue;
             int at = i;
