@@ -1,12 +1,13 @@
 using StoneAndFrost.Engine;
 
-namespace StoneAndFrost.Gameplay.Enemy.Core;
+namespace StoneAndFrost.Gameplay.Core;
 
 /// <summary>
-/// The fill of a bar drawn in the world over an enemy: a sprite anchored at its left end whose width follows the fill
-/// amount. Interface images live on the screen canvas, so a bar that travels with its enemy is made of sprites.
+/// The fill of a bar drawn in the world over an enemy or a summon: a sprite anchored at its left end whose width
+/// follows the fill amount. Interface images live on the screen canvas, so a bar that travels with its owner is made
+/// of sprites.
 /// </summary>
-public sealed class EnemyBarFill : Component, IFillTarget
+public sealed class WorldBarFill : Component, IFillTarget
 {
     internal SpriteRenderer? _fill;
     internal float _width = 1f;
