@@ -85,6 +85,9 @@ internal sealed class WeaponRig
             {
                 case WeaponName.BONE: p._bonePool = pool; break;
                 case WeaponName.LOG: p._logPool = pool; break;
+                case WeaponName.ICEGOLEM: p._iceGolemPool = pool; break;
+                case WeaponName.ICETOMB: p._iceTombPool = pool; break;
+                case WeaponName.CLOUD: p._cloudPool = pool; break;
                 default: p._hivePool = pool; break;
             }
             if (hitEffect != null) p._boneHitEffectPool = new Pool { Item = hitEffect, Count = 2 };
@@ -130,7 +133,9 @@ internal sealed class WeaponRig
     /// <summary>An entity of the weapon straight from the pool, placed at the fire point and active, as a loop takes it.</summary>
     public Entity TakeOne()
     {
-        Entity e = PoolEvents.GetFromPool!(ObjectPool.PoolNames[(int)Name])!;
+        // The pool names list the four classic weapons, then the enemy projectile and two hit effects, then the rest.
+        int pool = Name <= WeaponName.BEEHIVE ? (int)Name : (int)Name + 3;
+        Entity e = PoolEvents.GetFromPool!(ObjectPool.PoolNames[pool])!;
         e.Position = FirePoint.Position;
         e.SetActive(true);
         return e;
