@@ -28,8 +28,9 @@ internal static class WeaponDataValidator
             problems.Positive(w.BaseFireRate, Field(at, nameof(Weapon.BaseFireRate)), "a cooldown in seconds");
 
             bool travels = name is EnumHolder.WeaponName.ROCK or EnumHolder.WeaponName.BONE
-                or EnumHolder.WeaponName.LOG or EnumHolder.WeaponName.BEEHIVE;
-            // A projectile with no speed never reaches the end of its path: it would hang in the air for good.
+                or EnumHolder.WeaponName.LOG or EnumHolder.WeaponName.BEEHIVE or EnumHolder.WeaponName.CLOUD;
+            // A projectile with no speed never reaches the end of its path (a cloud never crosses the screen): it would
+            // hang in the air for good.
             string speed = Field(at, nameof(Weapon.BaseSpeed));
             if (name == EnumHolder.WeaponName.BONE)
             {
@@ -66,6 +67,22 @@ internal static class WeaponDataValidator
                 problems.NotNegative(w.BounceSpeed, Field(at, nameof(Weapon.BounceSpeed)), "a bounce speed factor");
             }
         }
+
+        ValidateFrostShield(data.FrostShield, problems);
+    }
+
+    private static void ValidateFrostShield(FrostShieldData shield, ContentProblems problems)
+    {
+        string at = Field("$", nameof(WeaponData.FrostShield));
+        problems.Positive(shield.BaseActiveTime, Field(at, nameof(FrostShieldData.BaseActiveTime)), "an active time in seconds");
+        problems.Positive(shield.BaseCooldown, Field(at, nameof(FrostShieldData.BaseCooldown)), "a cooldown in seconds");
+        problems.NotNegative(shield.BaseRegen, Field(at, nameof(FrostShieldData.BaseRegen)), "hit points a second");
+        string reduction = Field(at, nameof(FrostShieldData.BaseReduction));
+        problems.NotNegative(shield.BaseReduction, reduction, "a share of a hit");
+        // The top level doubles the share: from 1 up, a hit on the shield would do nothing or heal the hero.
+        float top = shield.ReductionAt(AttributeLevels.Top);
+        if (shield.BaseReduction >= 0f && !(top < 1f))
+            problems.Add(reduction, $"expected a share below 0.5, so that the top level (twice the share) takes less than the whole hit, found {Show(shield.BaseReduction)} (at the top level {Show(top)})");
     }
 
     private static IEnumerable<string> WeaponNames()
