@@ -22,6 +22,7 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
     internal bool _newTarget;
     internal List<EnableEnemy> m_EnemyList;
     internal Entity _dropperParent;
+    private bool _refusalReported;
 
     public DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent)
         : this(transform, data, children, dropperParent, aim: true) { }
@@ -57,6 +58,17 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
         return FixedStep.Walk(_transform, _target, ref _timer, speed);
     }
 
-    // Qualified: the log weapon's namespace hides the engine's Log inside the gameplay namespaces.
-    public void TargetChange(Vec3 newTarget) => Engine.Log.Error("{0} TargetChange Not Implemented", nameof(DropperMove));
+    /// <summary>
+    /// Refused: a carrier keeps its plan. The refusal is by design and comes at every change of the hero's targets (each
+    /// ice summon's landing and leaving), so it is noted once per carrier, as a warning, not as an error each time.
+    /// </summary>
+    public void TargetChange(Vec3 newTarget)
+    {
+        if (_refusalReported) return;
+        _refusalReported = true;
+        // Qualified: the log weapon's namespace hides the engine's Log inside the gameplay namespaces.
+        Engine.Log.Warning(NotImplemented);
+    }
+
+    private const string NotImplemented = nameof(DropperMove) + " TargetChange Not Implemented";
 }
