@@ -28,6 +28,10 @@ public static class RunWeapons
         Fill(pool, pool._hivePool, "Beehive", BeehiveTemplate.Build(ctx, layer, enemyLayer), 6);
         Fill(pool, pool._rockHitEffectPool, "RockHitEffect", WeaponHitEffectTemplate.BuildRock(ctx), 8);
         Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 64);
+        // A golem or tomb stands 4.5 s and comes every 4.7 s or more; a cloud at the slowest crosses in 13 s, one every 6 s.
+        Fill(pool, pool._iceGolemPool, "IceGolem", IceGolemTemplate.Build(ctx, layer, enemyLayer), 2);
+        Fill(pool, pool._iceTombPool, "IceTomb", IceTombTemplate.Build(ctx, layer, enemyLayer), 2);
+        Fill(pool, pool._cloudPool, "Cloud", IceCloudTemplate.Build(ctx, layer, enemyLayer), 4);
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 
