@@ -3,6 +3,7 @@ using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Tools.Autoplay;
+using WeaponName = StoneAndFrost.Data.EnumHolder.WeaponName;
 
 namespace StoneAndFrost.Content.Tests.Sound;
 
@@ -35,9 +36,16 @@ public sealed class RunSoundTests
         }
 
         var (result, sound, peak) = Play(heard: true);
+        // Every weapon the run held was heard throwing and striking, in its family's cues.
+        foreach (string weapon in result.Weapons.Split('+'))
+        {
+            var (thrown, struck) = FamilyOf(Enum.Parse<WeaponName>(weapon));
+            Assert.True(sound.PlaysOf((int)thrown) > 0, $"the {weapon} held was never heard thrown ({thrown})");
+            Assert.True(sound.PlaysOf((int)struck) > 0, $"the {weapon} held was never heard striking ({struck})");
+        }
         SoundCue[] heard =
         {
-            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
+            SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
             SoundCue.Diamond, SoundCue.LevelUp, SoundCue.CardPick, SoundCue.SlowMotionStart, SoundCue.SlowMotionEnd,
             SoundCue.AttributeStep, SoundCue.BossWarning, result.Result == AutoplayResult.Won ? SoundCue.Victory : SoundCue.Defeat,
         };
@@ -49,4 +57,13 @@ public sealed class RunSoundTests
         Assert.Equal(0, quiet.TotalPlays);
         Assert.Equal(result.Line, silent.Line);
     }
+
+    private static (SoundCue Throw, SoundCue Hit) FamilyOf(WeaponName weapon) => weapon switch
+    {
+        WeaponName.ROCK => (SoundCue.StoneThrow, SoundCue.StoneHit),
+        WeaponName.BONE => (SoundCue.BoneThrow, SoundCue.BoneHit),
+        WeaponName.LOG => (SoundCue.WoodThrow, SoundCue.WoodHit),
+        WeaponName.BEEHIVE or WeaponName.INSECT => (SoundCue.BeesThrow, SoundCue.BeesHit),
+        _ => (SoundCue.IceThrow, SoundCue.IceHit),
+    };
 }

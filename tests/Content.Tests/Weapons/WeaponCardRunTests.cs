@@ -23,7 +23,10 @@ public class WeaponCardRunTests
     [InlineData(UpgradeCards.BoneCard)]
     [InlineData(UpgradeCards.LogCard)]
     [InlineData(UpgradeCards.HiveCard)]
-    public void Each_classic_weapon_picked_from_the_free_offer_clears_chapter_one_s_first_wave_on_its_own(UpgradeCards card)
+    [InlineData(UpgradeCards.IceGolem)]
+    [InlineData(UpgradeCards.IceTomb)]
+    [InlineData(UpgradeCards.IceCloud)]
+    public void Each_weapon_picked_from_the_free_offer_clears_chapter_one_s_first_wave_on_its_own(UpgradeCards card)
     {
         var host = new HeadlessHost(seed: 2);
         SceneCatalog.RegisterAll(host.World.Scenes);
@@ -31,9 +34,8 @@ public class WeaponCardRunTests
         UpgradePanel panel = Find<UpgradePanel>(host);
         UpgradeDataHandler handler = Find<UpgradeDataHandler>(host);
         Assert.True(host.StepUntil(() => panel.IsOpen, 30));
-        // The free offer is drawn from the four classic weapons, one ticket each.
-        Assert.Equal([UpgradeCards.RockCard, UpgradeCards.BoneCard, UpgradeCards.LogCard, UpgradeCards.HiveCard],
-            handler.Pools[0].Cards.OrderBy(c => c));
+        // The free offer is drawn from the weapons that fire, one ticket each.
+        Assert.Single(handler.Pools[0].Cards, c => c == card);
         Assert.All(panel.CardViews, c => Assert.True(WeaponCards.IsWeaponCard(c.Type)));
 
         // The offer's first card is turned into the weapon under test, then pressed as a player would.
