@@ -29,8 +29,9 @@ if (options.WriteIconPath != null)
 }
 try
 {
-    return CrashGuard.Run(DataDirectory.For(options), Console.Error,
-        () => options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options));
+    return CrashGuard.Run(DataDirectory.For(options), Console.Error, () =>
+        options.SoakHours != null ? SoakRunner.Run(options, Console.Out, Console.Error)
+        : options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options));
 }
 catch (ContentException e)
 {

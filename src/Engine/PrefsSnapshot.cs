@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace StoneAndFrost.Engine;
@@ -59,12 +58,11 @@ internal sealed class PrefsSnapshot
 
     private void Parse(ReadOnlyMemory<byte> bytes)
     {
-        ReadOnlySpan<byte> span = bytes.Span;
-        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-        int invalid = FirstInvalidUtf8(bytes.Span);
+        bytes = Utf8Text.WithoutBom(bytes);
+        int invalid = Utf8Text.FirstInvalid(bytes.Span, out int line, out int column);
         if (invalid >= 0)
         {
-            Error = $"it is not UTF-8 text (byte 0x{bytes.Span[invalid]:X2} at offset {invalid})";
+            Error = $"it is not UTF-8 text (byte 0x{bytes.Span[invalid]:X2} at line {line}, column {column})";
             return;
         }
         try
@@ -80,7 +78,7 @@ internal sealed class PrefsSnapshot
         }
         catch (JsonException e)
         {
-            string where = e.LineNumber is long line ? $" at line {line + 1}" : "";
+            string where = e.LineNumber is long at ? $" at line {at + 1}" : "";
             Error = $"it is not well-formed JSON{where}";
         }
     }
@@ -110,18 +108,6 @@ internal sealed class PrefsSnapshot
         else if (number < 0) Damaged[key] = $"is negative ({raw})";
         else if (number > int.MaxValue) Damaged[key] = $"is larger than any count the game keeps ({raw})";
         else Counts[key] = (int)number;
-    }
-
-    private static int FirstInvalidUtf8(ReadOnlySpan<byte> text)
-    {
-        if (System.Text.Unicode.Utf8.IsValid(text)) return -1;
-        int at = 0;
-        while (at < text.Length)
-        {
-            if (Rune.DecodeFromUtf8(text[at..], out _, out int used) != System.Buffers.OperationStatus.Done) return at;
-            at += used;
-        }
-        return -1;
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch

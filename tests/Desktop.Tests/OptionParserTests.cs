@@ -48,6 +48,16 @@ public class OptionParserTests
         Assert.True(r.Options!.Autoplay);
     }
 
+    [Theory]
+    [InlineData("--soak", "2")]
+    [InlineData("--soak", "0.25", "--headless", "--seed", "4", "--data-dir", "/tmp/s")]
+    public void A_soak_needs_only_its_hours(params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.NotNull(r.Options!.SoakHours);
+    }
+
     [Fact]
     public void Mute_is_off_unless_asked_for()
     {
@@ -97,6 +107,10 @@ public class OptionParserTests
     [InlineData("--write-icon needs a value", "--write-icon")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N", "--headless")]
+    [InlineData("--soak must be more than 0 and at most 1000 hours, got 0", "--soak", "0")]
+    [InlineData("--soak expects hours as a number, got 'long'", "--soak", "long")]
+    [InlineData("--soak plays from the menu", "--soak", "1", "--autoplay")]
+    [InlineData("--soak plays from the menu", "--soak", "1", "--scene", "run")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Loading;
 
@@ -16,10 +17,13 @@ internal static class ContentFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The largest shipped file is a few dozen kilobytes; one near this size is not one of ours.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     public static T Load<T>(string file, JsonTypeInfo<T> info, Action<T, ContentProblems> validate) where T : class
     {
         string name = Path.GetFileName(file);
-        string text = ReadText(file, name);
+        ReadOnlyMemory<byte> text = ReadText(file, name);
 
         JsonDocument document;
         try
@@ -57,20 +61,25 @@ internal static class ContentFile
         }
     }
 
-    private static string ReadText(string file, string name)
+    private static ReadOnlyMemory<byte> ReadText(string file, string name)
     {
-        try
+        string full = Path.GetFullPath(file);
+        if (!Path.Exists(file) && new FileInfo(file).LinkTarget == null)
         {
-            return File.ReadAllText(file);
+            throw new ContentException(name, "$", $"expected the file at '{full}', but it is missing");
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        if (!BoundedFile.TryRead(file, MaxFileBytes, out ReadOnlyMemory<byte> bytes, out string? error))
         {
-            throw new ContentException(name, "$", $"expected the file at '{Path.GetFullPath(file)}', but it is missing", e);
+            throw new ContentException(name, "$", $"expected a readable file at '{full}', but {error}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        bytes = Utf8Text.WithoutBom(bytes);
+        int invalid = Utf8Text.FirstInvalid(bytes.Span, out int line, out int column);
+        if (invalid >= 0)
         {
-            throw new ContentException(name, "$", $"expected a readable file at '{Path.GetFullPath(file)}': {e.Message}", e);
+            // Replacing the byte would change a name or a text without a word: refuse it instead.
+            throw new ContentException(name, "$", $"expected UTF-8 text; byte 0x{bytes.Span[invalid]:X2} at line {line}, column {column} is not UTF-8");
         }
+        return bytes;
     }
 
     // The reader appends its own position ("LineNumber: 3 | BytePositionInLine: 5."), which the message already gives.

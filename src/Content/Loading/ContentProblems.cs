@@ -35,26 +35,6 @@ internal sealed class ContentProblems
 
     public static string Item(string path, int index) => path + "[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
 
-    public void Finite(float value, string path)
-    {
-        if (!float.IsFinite(value)) Add(path, $"expected a finite number, found {Show(value)}");
-    }
-
-    public void Positive(float value, string path, string meaning)
-    {
-        if (!(value > 0f) || !float.IsFinite(value)) Add(path, $"expected {meaning} greater than 0, found {Show(value)}");
-    }
-
-    public void NotNegative(float value, string path, string meaning)
-    {
-        if (!(value >= 0f) || !float.IsFinite(value)) Add(path, $"expected {meaning} of 0 or more, found {Show(value)}");
-    }
-
-    public void NotNegative(int value, string path, string meaning)
-    {
-        if (value < 0) Add(path, $"expected {meaning} of 0 or more, found {Show(value)}");
-    }
-
     public void InRange(int value, int min, int max, string path, string meaning)
     {
         if (value < min || value > max) Add(path, $"expected {meaning} from {Show(min)} to {Show(max)}, found {Show(value)}");

@@ -6,7 +6,7 @@ namespace StoneAndFrost.Content.Loading;
 
 /// <summary>
 /// Checks a parsed file against the shape of the record it will become, using the serialiser's own metadata:
-/// every settable member must be present with a value of its type, and no unknown member may appear (a typo in a
+/// every settable member must be present once with a value of its type, and no unknown member may appear (a typo in a
 /// field name would otherwise leave the field at its default silently). Only a file that passes is deserialised.
 /// </summary>
 internal static class JsonShapeChecker
@@ -54,9 +54,15 @@ internal static class JsonShapeChecker
         }
 
         IList<JsonPropertyInfo> members = info.Properties;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty property in element.EnumerateObject())
         {
-            if (FindMember(members, property.Name) is null)
+            if (!seen.Add(property.Name))
+            {
+                // The reader would keep the last silently; which one the author meant cannot be told.
+                problems.Add(path + "." + property.Name, "appears more than once; expected each field once");
+            }
+            else if (FindMember(members, property.Name) is null)
             {
                 problems.Add(path + "." + property.Name, $"unknown field; expected only {ListMembers(members)}");
             }

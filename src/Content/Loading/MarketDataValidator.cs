@@ -10,6 +10,16 @@ internal static class MarketDataValidator
     private const int PurchasesPerAttribute = ShopRules.PurchasesPerAttribute;
     private const int MaxLevel = ShopRules.MaxAttributeLevel;
 
+    public const int MaxPrice = 100_000;
+
+    /// <summary>Far more steps than a shop row can show is a pasting accident.</summary>
+    public const int MaxPrices = 50;
+
+    // The power pool is drawn as one cell per level: no more cells than the panel can show.
+    private static readonly NumberRules<PlayerMarketData> _heroRanges = new NumberRules<PlayerMarketData>()
+        .Int(nameof(PlayerMarketData.MaxHealth), p => p.MaxHealth, 1, 100_000, "hit points")
+        .Int(nameof(PlayerMarketData.MaxEnergy), p => p.MaxEnergy, 1, Scenes.RunWeaponsLayout.MostPowerCells, "a power pool");
+
     public static void Validate(MarketData data, ContentProblems problems)
     {
         for (int w = 0; w < WeaponData.WeaponCount; w++)
@@ -26,7 +36,7 @@ internal static class MarketDataValidator
         // The log's record carries range prices the shop never sells; they only have to be sane.
         string log = Field("$", nameof(MarketData.LogMarketData));
         ValidatePrices(data.LogMarketData.RangeCosts, Field(log, nameof(LogMarketData.RangeCosts)), problems);
-        problems.NotNegative(data.LogMarketData.RageLevelIndex, Field(log, nameof(LogMarketData.RageLevelIndex)), "a count of steps bought");
+        problems.InRange(data.LogMarketData.RageLevelIndex, 0, data.LogMarketData.RangeCosts.Count, Field(log, nameof(LogMarketData.RageLevelIndex)), "a count of steps bought");
 
         string players = Field("$", nameof(MarketData.PlayerMarketData));
         int chapters = Enum.GetValues<EnumHolder.Chapter>().Length;
@@ -39,8 +49,13 @@ internal static class MarketDataValidator
         {
             PlayerMarketData p = data.PlayerMarketData[c];
             string item = Item(players, c);
-            if (p.MaxHealth <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxHealth)), $"expected hit points greater than 0, found {Show(p.MaxHealth)}");
-            if (p.MaxEnergy <= 0) problems.Add(Field(item, nameof(PlayerMarketData.MaxEnergy)), $"expected a power pool greater than 0, found {Show(p.MaxEnergy)}");
+            _heroRanges.Check(p, c, item, problems);
+            int highest = ShopRules.HighestEnergy(p);
+            if (p.MaxEnergy >= 1 && highest > Scenes.RunWeaponsLayout.MostPowerCells)
+            {
+                problems.Add(Field(item, nameof(PlayerMarketData.EnergyCosts)),
+                    $"expected a power pool of at most {Scenes.RunWeaponsLayout.MostPowerCells} cells with every energy step bought, found {Show(highest)}");
+            }
             // The shop's health and energy rows sell from these lists; an empty one leaves a row with nothing to show.
             AtLeastOnePrice(p.HealthCosts, Field(item, nameof(PlayerMarketData.HealthCosts)), problems);
             AtLeastOnePrice(p.EnergyCosts, Field(item, nameof(PlayerMarketData.EnergyCosts)), problems);
@@ -91,10 +106,8 @@ internal static class MarketDataValidator
 
     private static void ValidatePrices(List<int> costs, string path, ContentProblems problems)
     {
-        for (int i = 0; i < costs.Count; i++)
-        {
-            if (costs[i] <= 0) problems.Add(Item(path, i), $"expected a diamond price greater than 0, found {Show(costs[i])}");
-        }
+        if (costs.Count > MaxPrices) problems.Add(path, $"expected at most {MaxPrices} diamond prices, found {Show(costs.Count)}");
+        for (int i = 0; i < costs.Count; i++) problems.InRange(costs[i], 1, MaxPrice, Item(path, i), "a diamond price");
     }
 
     private static string RecordField(EnumHolder.WeaponName weapon) => weapon switch

@@ -7,11 +7,19 @@ namespace StoneAndFrost.Content.Loading;
 /// <summary>The rules a chapter's progression must keep for every offer, reward and reroll to be buildable.</summary>
 internal static class ProgressionDataValidator
 {
+    public const int MaxPools = 32;
+    public const int MaxTicketsPerPool = 200;
+    public const int MaxDiamondsPerWave = 10_000;
+    public const int MaxRerollPrice = 100_000;
+
+    /// <summary>One per wave at most, and the last price repeats: a longer list is a pasting accident.</summary>
+    public const int MaxListLength = 100;
+
     public static void Validate(ProgressionData data, ContentProblems problems)
     {
         string pools = Field("$", nameof(ProgressionData.CardPools));
-        if (data.CardPools.Count == 0) problems.Add(pools, "expected at least one card pool");
-        else if (!data.CardPools[0].IsWeaponPool) problems.Add(Field(Item(pools, 0), nameof(ProgressionPoolData.IsWeaponPool)), "expected true: the first pool supplies the weapon cards of the opening offer");
+        problems.InRange(data.CardPools.Count, 1, MaxPools, pools, "a number of card pools");
+        if (data.CardPools.Count > 0 && !data.CardPools[0].IsWeaponPool) problems.Add(Field(Item(pools, 0), nameof(ProgressionPoolData.IsWeaponPool)), "expected true: the first pool supplies the weapon cards of the opening offer");
         for (int p = 0; p < data.CardPools.Count; p++) ValidatePool(data.CardPools[p], Item(pools, p), problems);
         if (data.CardPools.Count > 0 && data.CardPools[0].Cards.Count == 0)
         {
@@ -19,11 +27,12 @@ internal static class ProgressionDataValidator
         }
 
         string rewards = Field("$", nameof(ProgressionData.DiamondRewards));
-        for (int i = 0; i < data.DiamondRewards.Count; i++) problems.NotNegative(data.DiamondRewards[i], Item(rewards, i), "a number of diamonds");
+        problems.InRange(data.DiamondRewards.Count, 0, MaxListLength, rewards, "a number of rewards");
+        for (int i = 0; i < data.DiamondRewards.Count; i++) problems.InRange(data.DiamondRewards[i], 0, MaxDiamondsPerWave, Item(rewards, i), "a number of diamonds");
 
         string prices = Field("$", nameof(ProgressionData.RerollPrices));
-        if (data.RerollPrices.Count == 0) problems.Add(prices, "expected at least one reroll price");
-        for (int i = 0; i < data.RerollPrices.Count; i++) problems.NotNegative(data.RerollPrices[i], Item(prices, i), "a gold price");
+        problems.InRange(data.RerollPrices.Count, 1, MaxListLength, prices, "a number of reroll prices");
+        for (int i = 0; i < data.RerollPrices.Count; i++) problems.InRange(data.RerollPrices[i], 0, MaxRerollPrice, Item(prices, i), "a gold price");
     }
 
     /// <summary>Every wave but the last grants a reward, so the list needs one entry for each.</summary>
@@ -45,6 +54,7 @@ internal static class ProgressionDataValidator
             problems.Add(Field(at, nameof(ProgressionPoolData.Dependency)), $"expected a weapon, found {pool.Dependency}");
         }
         string cards = Field(at, nameof(ProgressionPoolData.Cards));
+        problems.InRange(pool.Cards.Count, 0, MaxTicketsPerPool, cards, "a number of tickets");
         for (int i = 0; i < pool.Cards.Count; i++)
         {
             UpgradeCards card = pool.Cards[i];

@@ -24,6 +24,7 @@ public sealed class Vec2JsonConverter : JsonConverter<Vec2>
             reader.Read();
             if (reader.TokenType != JsonTokenType.Number) throw new JsonException($"expected {Shape}; '{name}' is not a number");
             float value = reader.GetSingle();
+            if ((name == "x" && x != null) || (name == "y" && y != null)) throw new JsonException($"expected {Shape}; '{name}' appears more than once");
             if (name == "x") x = value;
             else if (name == "y") y = value;
             else throw new JsonException($"expected {Shape}; '{name}' is not a field of it");

@@ -13,7 +13,7 @@ namespace StoneAndFrost.Content.Scenes;
 /// </summary>
 public static class RunEnemies
 {
-    public static WaveController Build(RunSceneContext ctx) => Build(ctx, LoadChapter(ctx.Chapter));
+    public static WaveController Build(RunSceneContext ctx) => Build(ctx, LoadChapter(ctx.Chapter, ctx.ContentDirectory));
 
     public static WaveController Build(RunSceneContext ctx, ChapterData chapter)
     {

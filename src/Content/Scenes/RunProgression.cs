@@ -35,7 +35,7 @@ public static class RunProgression
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
     public static RunProgressionParts Build(RunSceneContext ctx, WaveController waves, EqController? slotBar, IEnumerable<AttributeUnlockValues>? attributes) =>
-        Build(ctx, waves, slotBar, attributes, LoadProgression(ctx.Chapter, waves.WaveCount));
+        Build(ctx, waves, slotBar, attributes, LoadProgression(ctx.Chapter, waves.WaveCount, ctx.ContentDirectory));
 
     /// <summary>The same, from progression data already in memory (made in code, or loaded elsewhere).</summary>
     /// <param name="tutorial">The tutorial's cards: free, always pressable, no reroll or skip.</param>

@@ -12,12 +12,22 @@ public static class RunScene
 {
     public const string Name = "run";
 
-    public static void Build(SceneArgs args) => Build(args, GameAssets.Load(GameAssets.DefaultDirectory));
+    /// <summary>Scene argument naming the directory of authored files to build from (the shipped one when absent).</summary>
+    public const string ContentArg = "content";
 
-    /// <summary>The same run from assets already in memory (made in code, or loaded from elsewhere).</summary>
-    public static void Build(SceneArgs args, GameAssets assets)
+    public static void Build(SceneArgs args)
     {
-        var ctx = new RunSceneContext(args, assets);
+        string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
+        Build(args, GameAssets.Load(content), content);
+    }
+
+    /// <summary>
+    /// The same run from assets already in memory (made in code, or loaded from elsewhere); the chapter's own files
+    /// are read from <paramref name="contentDirectory"/>, the shipped directory when null.
+    /// </summary>
+    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+    {
+        var ctx = new RunSceneContext(args, assets, contentDirectory);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air.

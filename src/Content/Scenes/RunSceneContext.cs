@@ -18,10 +18,12 @@ public sealed class RunSceneContext
     /// <summary>Where the hero's feet stand, on top of the platform.</summary>
     public const float PlatformTopY = -1.1f;
 
-    public RunSceneContext(SceneArgs args, GameAssets assets)
+    /// <param name="contentDirectory">Where the chapter's own files are read; the shipped directory when null.</param>
+    public RunSceneContext(SceneArgs args, GameAssets assets, string? contentDirectory = null)
     {
         Args = args;
         Assets = assets;
+        ContentDirectory = contentDirectory ?? GameAssets.DefaultDirectory;
         ChapterNumber = Math.Clamp(args.GetInt("chapter", 1), 1, 4);
         Chapter = (Chapter)(ChapterNumber - 1);
         SpriteSuffix = ChapterNumber == 1 ? "" : "." + ChapterNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -30,6 +32,9 @@ public sealed class RunSceneContext
 
     public SceneArgs Args { get; }
     public GameAssets Assets { get; }
+
+    /// <summary>Where the assets came from; the chapter's own files are read from there too.</summary>
+    public string ContentDirectory { get; }
 
     /// <summary>1 to 4, as given on the command line.</summary>
     public int ChapterNumber { get; }

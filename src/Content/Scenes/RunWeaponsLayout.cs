@@ -50,6 +50,9 @@ public static class RunWeaponsLayout
     /// <summary>A cell for every unit of the largest power pool the shop can sell, in any chapter.</summary>
     public static int PowerCells(MarketData market) => ShopRules.HighestEnergy(market);
 
+    /// <summary>The most cells the power block can show: past this they pack too thin to read (about 14 pixels at 40).</summary>
+    public const int MostPowerCells = 40;
+
     private static EqPower BuildPower(Entity root, int cellCount)
     {
         var block = Block(root, "Power", PowerLeft, PowerWidth);

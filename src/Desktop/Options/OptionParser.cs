@@ -22,6 +22,8 @@ public static class OptionParser
           --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
           --autoplay          a scripted player plays a run (--scene run by default) and prints one
                               summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
+          --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
+                              menu, with random clicks; report every hour; fail on errors or growth
           --mute              no sound: the audio device is not opened (the saved volumes stay)
           --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
           --version           print the game's version and quit
@@ -30,7 +32,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -77,6 +79,7 @@ public static class OptionParser
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
                     "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),
                     "--fixed-dt" => Seconds(name, value, s => o.FixedDelta = s),
+                    "--soak" => Hours(name, value, h => o.SoakHours = h),
                     _ => null,
                 };
             }
@@ -84,8 +87,12 @@ public static class OptionParser
         }
         if (o.Help || o.Version || o.WriteIconPath != null) return OptionParseResult.Success(o);
         if (o.Headless && o.ScreenshotPath != null) return OptionParseResult.Failure("--screenshot needs a window; it cannot be used with --headless");
-        // An autoplayed run ends by itself (or at its frame cap).
-        if (o.Headless && o.Frames == null && !o.Autoplay) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
+        if (o.SoakHours != null && (o.Autoplay || o.Frames != null || o.ScreenshotPath != null || o.Scene != null))
+        {
+            return OptionParseResult.Failure("--soak plays from the menu for its hours; it takes no --autoplay, --frames, --screenshot or --scene");
+        }
+        // An autoplayed run ends by itself (or at its frame cap), and a soak at its hours.
+        if (o.Headless && o.Frames == null && !o.Autoplay && o.SoakHours == null) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
         return OptionParseResult.Success(o);
     }
 
@@ -119,6 +126,15 @@ public static class OptionParser
         if (n < min || n > max)
             return max == int.MaxValue ? $"{name} must be at least {min}, got {n}" : $"{name} must be between {min} and {max}, got {n}";
         set(n);
+        return null;
+    }
+
+    private static string? Hours(string name, string value, Action<float> set)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float h) || !float.IsFinite(h))
+            return $"{name} expects hours as a number, got '{value}'";
+        if (h <= 0f || h > 1000f) return $"{name} must be more than 0 and at most 1000 hours, got {value}";
+        set(h);
         return null;
     }
 

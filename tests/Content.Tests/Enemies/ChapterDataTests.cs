@@ -28,13 +28,13 @@ public class ChapterDataTests
     {
         { n => n["waves"]![0]!["spawners"]![0]!["level"] = 10, "$.waves[0].spawners[0].level", "an enemy level from 0 to 9" },
         { n => n["waves"]![1]!["spawners"]![0]!["count"] = 0, "$.waves[1].spawners[0].count", "a number of enemies from 1 to 20" },
-        { n => n["waves"]![0]!["spawners"]![1]!["spawnRate"] = 0.2, "$.waves[0].spawners[1].spawnRate", "0.6 or more" },
+        { n => n["waves"]![0]!["spawners"]![1]!["spawnRate"] = 0.2, "$.waves[0].spawners[1].spawnRate", "seconds between spawns from 0.6 to 120, found 0.2" },
         { n => n["waves"]![2]!["spawners"]![0]!["maxY"] = -9, "$.waves[2].spawners[0].maxY", "at or above minY" },
-        { n => n["waves"]![0]!["waveCount"] = 0, "$.waves[0].waveCount", "1 or more" },
+        { n => n["waves"]![0]!["waveCount"] = 0, "$.waves[0].waveCount", "the kills that complete the wave from 1 to 500, found 0" },
         { n => n["waves"]![3]!["spawners"]![0]!["class"] = "Dragon", "$.waves[3].spawners[0].class", "one of Infantry, Flying" },
         { n => n["waves"]![0]!["spawners"]![0]!.AsObject().Remove("minY"), "$.waves[0].spawners[0].minY", "missing; expected a number" },
         { n => n["waves"]![0]!["spawners"]![0]!["rate"] = 2, "$.waves[0].spawners[0].rate", "unknown field" },
-        { n => n["waves"] = new JsonArray(), "$.waves", "at least one wave" },
+        { n => n["waves"] = new JsonArray(), "$.waves", "a number of waves from 1 to 30, found 0" },
         { n => n["chapter"] = "Two", "$.chapter", "expected One" },
     };
 

@@ -25,21 +25,21 @@ public class ValidationMessageTests
         ["misspelt field"] = new(Weapons, r => { var w = Obj(r, "weapons", 2); w["basePsuh"] = w["basePush"]!.DeepClone(); w.Remove("basePush"); },
             "$.weapons[2].basePsuh", "unknown field"),
         ["zero cooldown"] = new(Weapons, r => Obj(r, "weapons", 5)["baseFireRate"] = 0,
-            "$.weapons[5].baseFireRate", "expected a cooldown in seconds greater than 0, found 0"),
+            "$.weapons[5].baseFireRate", "expected a cooldown in seconds from 0.1 to 60, found 0"),
         ["weapon list too short"] = new(Weapons, r => r["weapons"]!.AsArray().RemoveAt(10),
             "$.weapons", "expected exactly 11 weapons"),
         ["vector without y"] = new(Weapons, r => Obj(r, "weapons", 2)["bounceCenter"] = new JsonObject { ["x"] = 0 },
             "$.weapons[2].bounceCenter", "'y' is missing"),
         ["log that never moves"] = new(Weapons, r => Obj(r, "weapons", 2)["bounceSpeed"] = 0,
-            "$.weapons[2].bounceSpeed", "greater than 0"),
+            "$.weapons[2].bounceSpeed", "expected a bounce speed factor from 0.05 to 20, found 0"),
         ["log with no speed"] = new(Weapons, r => Obj(r, "weapons", 2)["baseSpeed"] = 0,
-            "$.weapons[2].baseSpeed", "expected a travel speed greater than 0, found 0"),
+            "$.weapons[2].baseSpeed", "expected a travel speed from 0.1 to 100, found 0"),
         ["log whose speed vanishes"] = new(Weapons, r => { var w = Obj(r, "weapons", 2); w["baseSpeed"] = 1e-30; w["bounceSpeed"] = 1e-30; },
-            "$.weapons[2].baseSpeed", "the log's speed at speed level 0, greater than 0, found 0"),
+            "$.weapons[2].baseSpeed", "expected a travel speed from 0.1 to 100, found 1E-30"),
         ["bone that may stand still"] = new(Weapons, r => Obj(r, "weapons", 1)["baseSpeed"] = 1,
-            "$.weapons[1].baseSpeed", "expected a travel speed greater than 1 (a bone flies at 2 × baseSpeed − 2 or more), found 1"),
+            "$.weapons[1].baseSpeed", "expected a travel speed (a bone flies at 2 × baseSpeed − 2 or more) from 1.1 to 100, found 1"),
         ["cloud that never crosses"] = new(Weapons, r => Obj(r, "weapons", 9)["baseSpeed"] = 0,
-            "$.weapons[9].baseSpeed", "expected a travel speed greater than 0, found 0"),
+            "$.weapons[9].baseSpeed", "expected a travel speed from 0.1 to 100, found 0"),
         ["shield that takes whole hits at the top level"] = new(Weapons, r => r["frostShield"]!["baseReduction"] = 0.5,
             "$.frostShield.baseReduction", "expected a share below 0.5, so that the top level (twice the share) takes less than the whole hit, found 0.5 (at the top level 1)"),
         ["shield without its values"] = new(Weapons, r => r.AsObject().Remove("frostShield"),
@@ -53,7 +53,7 @@ public class ValidationMessageTests
         ["class missing"] = new(Enemies, r => r["enemies"]!.AsArray().RemoveAt(9),
             "$.enemies", "expected exactly 10 enemies, one per class"),
         ["negative health"] = new(Enemies, r => r["enemies"]![2]!["levelStats"]![6]!["maxHealth"] = -5,
-            "$.enemies[2].levelStats[6].maxHealth", "expected hit points greater than 0, found -5"),
+            "$.enemies[2].levelStats[6].maxHealth", "expected hit points from 1 to 50000, found -5"),
         ["curve keys out of order"] = new(Enemies, r => r["enemies"]![2]!["bounceBehavior"]!["keys"]![1]!["time"] = 0,
             "$.enemies[2].bounceBehavior.keys[1].time", "increasing time"),
         ["card kind without description"] = new(Cards, r => RemoveCard(r, "IceShield"),
@@ -65,7 +65,7 @@ public class ValidationMessageTests
         ["three prices"] = new(Market, r => r["rockData"]!["damageCosts"]!.AsArray().RemoveAt(3),
             "$.rockData.damageCosts", "expected at least 4 diamond prices, found 3"),
         ["free step"] = new(Market, r => r["iceShieldMarketData"]!["regenCosts"]![2] = 0,
-            "$.iceShieldMarketData.regenCosts[2]", "expected a diamond price greater than 0, found 0"),
+            "$.iceShieldMarketData.regenCosts[2]", "expected a diamond price from 1 to 100000, found 0"),
         ["steps bought past the prices"] = new(Market, r => r["iceBallMarketData"]!["critChanceLevelIndex"] = 5,
             "$.iceBallMarketData.critChanceLevelIndex", "expected a count of steps bought from 0 to 4, found 5"),
         ["spike count price out of reach"] = new(Market, r => r["iceSpikeMarketData"]!["spikeCountLevelIndex"] = 4,
@@ -141,11 +141,11 @@ public class ValidationMessageTests
     }
 
     [Fact]
-    public void AnEmptyFileIsMalformed()
+    public void AnEmptyFileIsRefused()
     {
         using var data = new DataFixture();
         data.Write(Cards, "");
-        Assert.Contains("expected well-formed JSON", data.LoadFails().Message, StringComparison.Ordinal);
+        Assert.Contains("holds nothing", data.LoadFails().Message, StringComparison.Ordinal);
     }
 
     [Fact]

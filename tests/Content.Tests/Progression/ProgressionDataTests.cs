@@ -56,8 +56,8 @@ public sealed class ProgressionDataTests
     [InlineData("$.cardPools[0].isWeaponPool", "first pool")]
     [InlineData("$.cardPools[1].cards[0]", "no weapon card outside a weapon pool")]
     [InlineData("$.cardPools[2].cards[0]", "None is what an empty pool gives")]
-    [InlineData("$.rerollPrices", "at least one reroll price")]
-    [InlineData("$.diamondRewards[1]", "number of diamonds of 0 or more")]
+    [InlineData("$.rerollPrices", "a number of reroll prices from 1 to 100, found 0")]
+    [InlineData("$.diamondRewards[1]", "a number of diamonds from 0 to 10000")]
     [InlineData("$.cardPools[3].bogus", "")]
     public void A_bad_file_names_the_file_the_path_and_what_was_expected(string path, string expected)
     {
