@@ -22,7 +22,11 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
     internal bool _newTarget;
     internal List<EnableEnemy> m_EnemyList;
     internal Entity _dropperParent;
-    private bool _refusalReported;
+
+    // Noted once a program: the refusal is the same for every carrier.
+    private static bool _refusalReported;
+
+    static DropperMove() => ProcessState.RegisterReset(static () => _refusalReported = false);
 
     public DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent)
         : this(transform, data, children, dropperParent, aim: true) { }
@@ -60,7 +64,8 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
 
     /// <summary>
     /// Refused: a carrier keeps its plan. The refusal is by design and comes at every change of the hero's targets (each
-    /// ice summon's landing and leaving), so it is noted once per carrier, as a warning, not as an error each time.
+    /// ice summon's landing and leaving, for every carrier on the field), so it is noted once, as a warning, not as an
+    /// error each time.
     /// </summary>
     public void TargetChange(Vec3 newTarget)
     {
