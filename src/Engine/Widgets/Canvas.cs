@@ -26,6 +26,15 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable() => RenderLists.Remove(World.Current.Render.Canvases, ref _listIndex, _setIndex);
 
+    /// <summary>
+    /// Room up front for a raycast over that many live widgets, for a scene that knows its peak (a crowd's bursts of
+    /// flying coins): a new peak then grows nothing mid-game.
+    /// </summary>
+    public void ReserveWidgets(int count)
+    {
+        if (_scratch.Capacity < count) _scratch.Capacity = count;
+    }
+
     /// <summary>Adds this canvas's live widgets in draw order (hierarchy order, depth first: later is on top).</summary>
     public void CollectDrawOrder(List<Widget> results) => Collect(Entity, results);
 
