@@ -17,15 +17,17 @@ namespace StoneAndFrost.Content.Tests.Performance;
 /// </summary>
 public sealed class FrameAllocationTests
 {
-    [Fact]
-    public void A_run_with_every_wave_out_and_the_four_classic_weapons_levelled_allocates_nothing_per_frame_once_warm()
+    [Theory]
+    [InlineData("ROCK,BONE,LOG,BEEHIVE", new[] { SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit, SoundCue.BeesThrow, SoundCue.BeesHit })]
+    [InlineData("ICEGOLEM,ICETOMB,CLOUD,ICESHIELD,ROCK", new[] { SoundCue.IceThrow, SoundCue.IceHit, SoundCue.StoneThrow, SoundCue.StoneHit })]
+    public void A_run_with_every_wave_out_and_its_weapons_levelled_allocates_nothing_per_frame_once_warm(string weapons, SoundCue[] cues)
     {
         var host = new HeadlessHost(seed: 3);
         // Sound on: every cue goes through the mixer to an output, as in the window.
         var sound = new RecordingSoundOutput();
         Audio.Mixer.Output = sound;
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK,BONE,LOG,BEEHIVE"));
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", weapons));
         host.StepFrames(2);
         var heroes = new List<PlayerController>();
         host.World.FindComponents(heroes);
@@ -34,8 +36,10 @@ public sealed class FrameAllocationTests
         hero._maxHealth = hero._health = 1e9f;
         var controls = new List<UITest>();
         host.World.FindComponents(controls);
+        var panels = new HashSet<string>();
+        foreach (string w in weapons.Split(',')) panels.Add(TabController.LabelOf(Enum.Parse<StoneAndFrost.Data.EnumHolder.WeaponName>(w)) + " Panel");
         foreach (UITest c in controls)
-            if (c.Entity.Parent?.Name is "Rock Panel" or "Bone Panel" or "Log Panel" or "Beehive Panel") c.Index = 5;
+            if (c.Entity.Parent != null && panels.Contains(c.Entity.Parent.Name)) c.Index = 5;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
 
@@ -57,11 +61,7 @@ public sealed class FrameAllocationTests
         }
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
-        foreach (SoundCue cue in new[]
-        {
-            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit,
-            SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
-        })
+        foreach (SoundCue cue in cues.Concat([SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive]))
             Assert.True(sound.PlaysOf((int)cue) > 0, $"no {cue} was heard while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
     }
