@@ -10,6 +10,9 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Developer keys and tools are live (the game was started with --dev); players never see them.</summary>
+    public static bool DeveloperMode { get; set; }
+
     /// <summary>Set when game code asked for the settings page; the host shows it and takes the request.</summary>
     public static bool SettingsRequested { get; private set; }
 
@@ -28,5 +31,6 @@ public static class Application
     {
         QuitRequested = false;
         SettingsRequested = false;
+        DeveloperMode = false;
     }
 }

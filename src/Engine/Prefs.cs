@@ -45,6 +45,20 @@ public static class Prefs
     /// <summary>The last open took progress from a backup because the file was missing or damaged.</summary>
     public static bool RestoredFromBackup { get; private set; }
 
+    /// <summary>The kind of <see cref="LastProblem"/>, so the game can say it in its own words.</summary>
+    public static PrefsProblem LastProblemKind { get; private set; }
+
+    /// <summary>The file or directory the last problem is about.</summary>
+    public static string? LastProblemPath { get; private set; }
+
+    /// <summary>Counts the problems reported since the store was opened: a game shows each new one once.</summary>
+    public static int ProblemCount { get; private set; }
+
+    /// <summary>Changes are not reaching the disk: the directory cannot be used, or the last write failed.</summary>
+    public static bool IsFailing => _folderUnusable || _lastWriteFailure != null;
+
+    private static bool _folderUnusable;
+
     public static void Open(string directory)
     {
         Reset();
@@ -54,7 +68,8 @@ public static class Prefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Report($"Saves cannot be kept in '{directory}' ({Reason(e)}); progress lasts only until the game closes.", LogLevel.Error);
+            _folderUnusable = true;
+            Report(PrefsProblem.FolderUnusable, directory, $"Saves cannot be kept in '{directory}' ({Reason(e)}); progress lasts only until the game closes.", LogLevel.Error);
             return;
         }
         var notes = new List<string>();
@@ -114,6 +129,10 @@ public static class Prefs
         _lastWriteFailure = null;
         LastProblem = null;
         RestoredFromBackup = false;
+        LastProblemKind = PrefsProblem.None;
+        LastProblemPath = null;
+        ProblemCount = 0;
+        _folderUnusable = false;
     }
 
     private static void Load(PrefsSlots slots)
@@ -133,11 +152,11 @@ public static class Prefs
         string? used = Restore(backups);
         if (used == null)
         {
-            if (AnyPresent(backups)) Report($"Save file '{main.Path}' is missing and no backup can be read ({BackupErrors(backups)}); progress starts afresh.", LogLevel.Error);
+            if (AnyPresent(backups)) Report(PrefsProblem.Lost, main.Path, $"Save file '{main.Path}' is missing and no backup can be read ({BackupErrors(backups)}); progress starts afresh.", LogLevel.Error);
             return;
         }
         Write();
-        Report($"Save file '{main.Path}' is missing; progress was restored from {Backups(used)}.", LogLevel.Warning);
+        Report(PrefsProblem.Restored, main.Path, $"Save file '{main.Path}' is missing; progress was restored from {Backups(used)}.", LogLevel.Warning);
     }
 
     private static void LoadInsteadOfDamaged(PrefsSnapshot main, PrefsSnapshot[] backups)
@@ -155,7 +174,7 @@ public static class Prefs
             problem.Append(", so progress starts afresh.");
         }
         Write();
-        Report(problem.ToString(), LogLevel.Error);
+        Report(used != null ? PrefsProblem.Restored : PrefsProblem.Lost, main.Path, problem.ToString(), LogLevel.Error);
     }
 
     // The file reads: each key stands or falls alone.
@@ -192,7 +211,7 @@ public static class Prefs
         if (lost.Count > 0) problem.Append(restored.Length > 0 ? "; " : ", and ").Append(string.Join(", ", lost)).Append(" could not be restored (no backup holds a count there)");
         problem.Append('.');
         Write();
-        Report(problem.ToString(), LogLevel.Error);
+        Report(lost.Count > 0 ? PrefsProblem.Lost : PrefsProblem.Restored, main.Path, problem.ToString(), LogLevel.Error);
     }
 
     /// <summary>
@@ -292,9 +311,12 @@ public static class Prefs
         }
     }
 
-    private static void Report(string problem, LogLevel level)
+    private static void Report(PrefsProblem kind, string path, string problem, LogLevel level)
     {
         Log.Write(level, problem);
+        LastProblemKind = kind;
+        LastProblemPath = path;
+        ProblemCount++;
         // A save that failed while the open put things right has been logged already; the player hears of both.
         LastProblem = _lastWriteFailure != null ? problem + " " + _lastWriteFailure : problem;
     }
@@ -311,7 +333,7 @@ public static class Prefs
         string? tmp = _slots.Temporary;
         if (tmp == null)
         {
-            WriteFailed($"Could not write save file '{file}': no temporary name beside it is free.");
+            WriteFailed(file, $"Could not write save file '{file}': no temporary name beside it is free.");
             return;
         }
         _text.ResetWrittenCount();
@@ -349,17 +371,20 @@ public static class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory; the old file is untouched, so nothing already saved is lost.
-            WriteFailed($"Could not write save file '{file}': {Reason(e)}.");
+            WriteFailed(file, $"Could not write save file '{file}': {Reason(e)}.");
             TryDelete(tmp);
         }
     }
 
-    private static void WriteFailed(string problem)
+    private static void WriteFailed(string file, string problem)
     {
         LastProblem = problem;
         if (problem == _lastWriteFailure) return;
         _lastWriteFailure = problem;
         Log.Error(problem);
+        LastProblemKind = PrefsProblem.WriteFailed;
+        LastProblemPath = file;
+        ProblemCount++;
     }
 
     private static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');

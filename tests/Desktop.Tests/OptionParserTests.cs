@@ -1,3 +1,5 @@
+using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Desktop.Hosting;
 using StoneAndFrost.Desktop.Options;
 
 namespace StoneAndFrost.Desktop.Tests;
@@ -9,12 +11,12 @@ public class OptionParserTests
     {
         var r = OptionParser.Parse(new[]
         {
-            "--scene", "demo", "--chapter=3", "--seed", "-7", "--frames", "300", "--screenshot", "out/a.png",
+            "--scene", "run", "--chapter=3", "--seed", "-7", "--frames", "300", "--screenshot", "out/a.png",
             "--fixed-dt", "0.02", "--data-dir", "/tmp/x", "--unpaused", "--unlock", "rock,bone",
         });
         Assert.True(r.Ok, r.Error);
         DesktopOptions o = r.Options!;
-        Assert.Equal("demo", o.Scene);
+        Assert.Equal("run", o.Scene);
         Assert.Equal(3, o.Chapter);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(300, o.Frames);
@@ -112,6 +114,15 @@ public class OptionParserTests
     [InlineData("--soak plays from the menu", "--soak", "1", "--autoplay")]
     [InlineData("--soak plays from the menu", "--soak", "1", "--scene", "run")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("unknown scene 'dmo' (the scenes are: menu, run, shop, demo)", "--scene", "dmo")]
+    [InlineData("--chapter is not used by the menu (where the game starts without --scene); add --scene run", "--chapter", "2")]
+    [InlineData("--chapter is not used by the menu scene", "--scene", "menu", "--chapter", "2")]
+    [InlineData("--unpaused is not used by the shop scene", "--scene", "shop", "--unpaused")]
+    [InlineData("--unpaused is not used by the menu", "--unpaused")]
+    [InlineData("--autoplay cannot play the demo scene", "--scene", "demo", "--autoplay")]
+    [InlineData("--dev takes no value", "--dev=1")]
+    [InlineData("--unlock is not used by the menu", "--unlock", "rock")]
+    [InlineData("--unlock: no weapon called 'rok' (the weapons are: rock, bone, log, beehive, insect, icespike, icegolem, icetomb, iceball, cloud, iceshield)", "--scene", "run", "--unlock", "rock,rok")]
     public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
         var r = OptionParser.Parse(args);
@@ -123,7 +134,34 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
+        // Every scene a command line can name is listed with what it reads.
+        foreach (SceneInfo scene in SceneCatalog.Scenes) Assert.Contains("\n  " + scene.Name + " ", OptionParser.Usage);
+        Assert.Contains("run                 a run of one chapter (--chapter, --unpaused, --unlock, --autoplay)", OptionParser.Usage);
+    }
+
+    [Theory]
+    [InlineData("--chapter", "2", "--scene", "run")]
+    [InlineData("--autoplay", "--chapter", "3")]
+    [InlineData("--scene", "shop", "--chapter", "2")]
+    [InlineData("--scene", "demo", "--chapter", "4", "--dev")]
+    public void Options_a_scene_reads_are_accepted_for_it(params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+    }
+
+    [Theory]
+    [InlineData(null, "no display: DISPLAY is not set")]
+    [InlineData("", "no display: DISPLAY is not set")]
+    [InlineData(":55", "the display ':55' cannot be reached")]
+    [InlineData(":0", null)]
+    public void A_missing_display_is_a_sentence_that_points_at_headless(string? display, string? problem)
+    {
+        string? found = DisplayCheck.Problem(display, d => d == ":0" ? null : $"the display '{d}' cannot be reached");
+        Assert.Equal(problem, found);
+        if (problem != null)
+            Assert.Equal($"could not open a window ({problem}); use --headless to run without one", DisplayCheck.Message(problem));
     }
 }

@@ -109,7 +109,9 @@ public class WindowPauseTests
         rig.Input.SetKey(Key.Escape, pressed: true, held: true);
         Assert.Equal(1, rig.Draw(escape: true));
         Assert.False(rig.Frames.Pause.IsPaused);
-        Assert.True(Application.QuitRequested);
+        // The menu's own Escape: it asks before quitting.
+        Assert.True(rig.Host.World.Find("Quit Dialog")!.ActiveSelf);
+        Assert.False(Application.QuitRequested);
     }
 
     [Fact]
@@ -162,6 +164,20 @@ public class WindowPauseTests
         }
         Assert.Equal(stillPaused, rig.Frames.Pause.IsPaused);
         Assert.Equal(scene, rig.Host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void A_mouse_resting_on_a_button_leaves_the_keys_free_to_choose_another()
+    {
+        var rig = new Rig();
+        rig.Draw(escape: true);
+        Vec2 resume = Centre(WindowPause.ResumeButton);
+        rig.Draw(pointer: resume);
+        rig.Draw(pointer: resume, navigate: true);
+        rig.Draw(pointer: resume, navigate: true);
+        Assert.Equal(WindowPause.MenuButton, rig.Frames.Pause.Focus);
+        rig.Draw(pointer: resume, confirm: true);
+        Assert.Equal(MenuScene.Name, rig.Host.World.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -5,8 +5,8 @@ namespace StoneAndFrost.Content.Scenes;
 
 /// <summary>
 /// The title screen's buttons by mouse and keyboard: arrows and Tab move the focus ring over the buttons that can be
-/// pressed, Enter or Space presses the focused one, 1-4 start a chapter, Escape quits. Hovering moves the focus too,
-/// so the ring never points somewhere other than where the mouse is.
+/// pressed, Enter or Space presses the focused one, 1-4 start an open chapter, Escape asks before quitting. Hovering
+/// moves the focus too, so the ring never points somewhere other than where the mouse is.
 /// </summary>
 public sealed class MenuController : Component
 {
@@ -19,14 +19,25 @@ public sealed class MenuController : Component
     internal int[] _rows = Array.Empty<int>();
     internal Image? _focusRing;
     internal Label? _diamonds;
+    /// <summary>Escape's question; its two buttons quit or go back to the menu.</summary>
+    internal Entity? _quitDialog;
+    internal Button? _quitYes;
+    internal Button? _quitNo;
+    internal Image? _dialogRing;
 
     private Action[] _clicks = Array.Empty<Action>();
+    private Action? _onQuitYes;
+    private Action? _onQuitNo;
+    // In the dialog: 0 is Quit, 1 is Stay.
+    private int _dialogFocus;
     private int _focus;
     private int _hovered = -1;
     private bool _leaving;
     private Vec2 _lastPointer;
 
     internal int FocusIndex => _focus;
+
+    public bool IsAskingToQuit => _quitDialog != null && _quitDialog.ActiveSelf;
 
     protected override void Awake()
     {
@@ -36,26 +47,37 @@ public sealed class MenuController : Component
             int index = i;
             _clicks[i] = () => OnClicked(index);
         }
+        _onQuitYes = () => Application.Quit();
+        _onQuitNo = CloseQuitDialog;
         FocusOn(NextPressable(-1, 1));
     }
 
     protected override void OnEnable()
     {
         for (int i = 0; i < _buttons.Length; i++) _buttons[i].Clicked += _clicks[i];
+        if (_quitYes != null) _quitYes.Clicked += _onQuitYes;
+        if (_quitNo != null) _quitNo.Clicked += _onQuitNo;
     }
 
     protected override void OnDisable()
     {
         for (int i = 0; i < _buttons.Length; i++) _buttons[i].Clicked -= _clicks[i];
+        if (_quitYes != null) _quitYes.Clicked -= _onQuitYes;
+        if (_quitNo != null) _quitNo.Clicked -= _onQuitNo;
     }
 
     protected override void Update()
     {
         if (_leaving) return;
+        if (IsAskingToQuit)
+        {
+            UpdateQuitDialog();
+            return;
+        }
         FollowHover();
         if (Input.KeyDown(Key.Escape))
         {
-            Application.Quit();
+            AskToQuit();
             return;
         }
         for (int c = 0; c < 4; c++)
@@ -68,6 +90,53 @@ public sealed class MenuController : Component
         else if (Input.KeyDown(Key.Tab)) FocusOn(NextPressable(_focus, 1));
 
         if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space)) Press(_focus);
+    }
+
+    /// <summary>Escape on the title screen asks first: a key pressed once too often must not close the game.</summary>
+    public void AskToQuit()
+    {
+        if (_quitDialog == null)
+        {
+            Application.Quit();
+            return;
+        }
+        GameSound.Play(SoundCue.Button);
+        _quitDialog.SetActive(true);
+        // Staying is what Enter does unless the player moves: the safe answer first.
+        FocusDialog(1);
+    }
+
+    private void CloseQuitDialog()
+    {
+        GameSound.Play(SoundCue.Button);
+        _quitDialog?.SetActive(false);
+    }
+
+    private void UpdateQuitDialog()
+    {
+        if (Input.KeyDown(Key.Escape))
+        {
+            CloseQuitDialog();
+            return;
+        }
+        if (_quitYes!.IsHovered) FocusDialog(0);
+        else if (_quitNo!.IsHovered) FocusDialog(1);
+        if (Input.KeyDown(Key.Left) || Input.KeyDown(Key.Right) || Input.KeyDown(Key.Tab)) FocusDialog(1 - _dialogFocus);
+        if (Input.KeyDown(Key.Enter) || Input.KeyDown(Key.Space))
+        {
+            Button? b = _dialogFocus == 0 ? _quitYes : _quitNo;
+            b?.Entity.PunchScale(0.08f, 0.2f);
+            b?.Click();
+        }
+    }
+
+    private void FocusDialog(int index)
+    {
+        _dialogFocus = index;
+        Button? b = index == 0 ? _quitYes : _quitNo;
+        if (_dialogRing == null || b == null) return;
+        _dialogRing.Entity.Position = b.Entity.Position;
+        _dialogRing.Size = new Vec2(b.Size.X + RingMargin, b.Size.Y + RingMargin);
     }
 
     private void FollowHover()

@@ -2,6 +2,7 @@ using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.Data.Sounds;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Content.Scenes;
 
@@ -51,7 +52,6 @@ public static class MenuScene
 
         BuildTitle(canvasEntity);
         Label diamonds = BuildDiamonds(canvasEntity);
-        BuildSaveNotice(canvasEntity);
         BuildVersion(canvasEntity);
 
         // Drawn under the buttons: hierarchy order is draw order.
@@ -89,16 +89,71 @@ public static class MenuScene
             i.Size = new Vec2(1120f, 50f);
             i.RaycastTarget = false;
         });
-        Text(hint, "Hint Text", "←→↑↓ or Tab to choose   •   Enter to play   •   1–4 start a chapter   •   Esc quits",
+        Text(hint, "Hint Text", "←→↑↓ or Tab to choose   •   Enter to play   •   1–4 start a chapter   •   Esc to quit",
             Vec2.Zero, new Vec2(1100f, 40f), 26f, Cream.WithAlpha(0.95f), bold: false);
 
+        var (dialog, quit, stay, dialogRing) = BuildQuitDialog(canvasEntity);
+        // A save missing or damaged at start-up, or one that cannot be written: said where the player looks.
+        SaveNoticeBuilder.Add(canvasEntity, Layout.SaveNoticeAt, seconds: 0f, SaveNoticeBuilder.UnsavedMark(canvasEntity, Layout.UnsavedAt));
         canvasEntity.AddComponent<MenuController>(m =>
         {
             m._buttons = buttons;
             m._rows = rows;
             m._focusRing = ringImage;
             m._diamonds = diamonds;
+            m._quitDialog = dialog;
+            m._quitYes = quit;
+            m._quitNo = stay;
+            m._dialogRing = dialogRing;
         });
+    }
+
+    /// <summary>Escape's question: over everything, its dim taking every press that misses its two buttons.</summary>
+    private static (Entity dialog, Button quit, Button stay, Image ring) BuildQuitDialog(Entity canvas)
+    {
+        QuitDialogLayout l = Layout.QuitDialog;
+        var dialog = new Entity("Quit Dialog", canvas, active: false) { LocalPosition = new Vec3(960f, 540f) };
+        dialog.AddComponent<Image>(i =>
+        {
+            i.Color = Ink.WithAlpha(0.6f);
+            i.Size = new Vec2(1920f, 1080f);
+        });
+        var panel = new Entity("Quit Panel", dialog) { Position = new Vec3(960f, (l.TitleY + l.ButtonY) * 0.5f + 5f) };
+        panel.AddComponent<Image>(i =>
+        {
+            i.SpriteKey = "ui.panel";
+            i.Size = l.PanelSize;
+            i.RaycastTarget = false;
+        });
+        Text(dialog, "Quit Title", "Quit Stone & Frost?", new Vec2(0f, l.TitleY - 540f), new Vec2(l.PanelSize.X - 40f, 60f), 48f, Cream);
+        Text(dialog, "Quit Text", Prefs.IsFailing ? "Saving is failing: diamonds earned this time will be lost." : "Your diamonds and purchases are saved.", new Vec2(0f, l.TextY - 540f), new Vec2(l.PanelSize.X - 40f, 40f), 28f,
+            Cream.WithAlpha(0.85f), bold: false);
+        var ring = new Entity("Quit Focus Ring", dialog);
+        Image ringImage = ring.AddComponent<Image>(i =>
+        {
+            i.Color = Color.FromHex(0xFFE27A, 0.55f);
+            i.OutlineColor = Color.FromHex(0xFFF2B0);
+            i.OutlineWidth = 5f;
+            i.CornerRadius = 34f;
+            i.RaycastTarget = false;
+        });
+        Button quit = DialogButton(dialog, "Quit Yes", "Quit", Color.FromHex(0xC8443A), new Vec2(960f - l.ButtonStep * 0.5f, l.ButtonY), l.ButtonSize);
+        Button stay = DialogButton(dialog, "Quit No", "Stay", Color.FromHex(0x5B8F4E), new Vec2(960f + l.ButtonStep * 0.5f, l.ButtonY), l.ButtonSize);
+        return (dialog, quit, stay, ringImage);
+    }
+
+    private static Button DialogButton(Entity dialog, string name, string text, Color face, Vec2 at, Vec2 size)
+    {
+        var e = new Entity(name, dialog) { Position = new Vec3(at.X, at.Y) };
+        e.AddComponent<Image>(i =>
+        {
+            i.SpriteKey = "ui.button.white";
+            i.Size = size;
+            i.Color = face;
+        });
+        Button button = e.AddComponent<Button>(b => b.Size = size);
+        Text(e, name + " Label", text, new Vec2(0f, 5f), new Vec2(size.X - 20f, 60f), 38f, Cream);
+        return button;
     }
 
     private static void BuildTitle(Entity canvas)
@@ -123,25 +178,6 @@ public static class MenuScene
         Label version = Text(canvas, "Version", "v" + GameVersion.Number, Layout.VersionAt, new Vec2(320f, 34f), 24f,
             Cream.WithAlpha(0.8f), align: TextAlign.Right, bold: false);
         version.ShadowColor = Ink.WithAlpha(0.6f);
-    }
-
-    /// <summary>A save that was missing or damaged at start-up: say so where the player looks, not only in the log.</summary>
-    private static void BuildSaveNotice(Entity canvas)
-    {
-        string? problem = Prefs.LastProblem;
-        if (problem == null) return;
-        var notice = new Entity("Save Notice", canvas) { LocalPosition = new Vec3(Layout.SaveNoticeAt.X, Layout.SaveNoticeAt.Y) };
-        notice.AddComponent<Image>(i =>
-        {
-            i.Size = new Vec2(1180f, 108f);
-            i.Color = new Color(0.45f, 0.12f, 0.12f, 0.92f);
-            i.CornerRadius = 18f;
-            i.RaycastTarget = false;
-        });
-        string headline = Prefs.RestoredFromBackup ? "Your progress was restored from a backup." : "There is a problem with the save file.";
-        Text(notice, "Save Notice Headline", headline, new Vec2(0f, 32f), new Vec2(1140f, 34f), 27f, Cream);
-        Label text = Text(notice, "Save Notice Text", problem, new Vec2(0f, -16f), new Vec2(1140f, 66f), 18f, Cream);
-        text.Wrap = true;
     }
 
     private static Label BuildDiamonds(Entity canvas)
@@ -170,20 +206,28 @@ public static class MenuScene
     private static Button ChapterCard(Entity canvas, int chapter, Vec2 at)
     {
         float cardWidth = Layout.ChapterCards.Width, cardHeight = Layout.ChapterCards.Height;
+        ChapterTileLayout t = Layout.Tile;
         string number = chapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string suffix = chapter == 1 ? "" : "." + number;
+        var id = (Chapter)(chapter - 1);
+        bool open = ChapterProgress.IsOpen(id);
         var card = new Entity("Chapter " + number + " Button", canvas) { LocalPosition = new Vec3(at.X, at.Y) };
         card.AddComponent<Image>(i =>
         {
             i.SpriteKey = "ui.panel";
             i.Size = new Vec2(cardWidth, cardHeight);
         });
-        Button button = card.AddComponent<Button>(b => b.Size = new Vec2(cardWidth, cardHeight));
+        // A chapter opens once the one before it is won; until then it is greyed and says what opens it.
+        Button button = card.AddComponent<Button>(b =>
+        {
+            b.Size = new Vec2(cardWidth, cardHeight);
+            b.Interactable = open;
+        });
 
         // A window onto the chapter: its sky with a strip of its ground.
-        float thumbW = cardWidth - 44f, thumbH = 118f, thumbY = 38f;
+        float thumbW = t.ThumbSize.X, thumbH = t.ThumbSize.Y, thumbY = t.ThumbY;
         Picture(card, "Sky " + number, "sky" + suffix, new Vec2(0f, thumbY), new Vec2(thumbW, thumbH), new Vec2(0.5f, 0.5f));
-        Picture(card, "Ground " + number, "ground" + suffix, new Vec2(0f, thumbY - thumbH * 0.5f), new Vec2(thumbW, 46f), new Vec2(0.5f, 0f));
+        Picture(card, "Ground " + number, "ground" + suffix, new Vec2(0f, thumbY - thumbH * 0.5f), new Vec2(thumbW, t.GroundHeight), new Vec2(0.5f, 0f));
         var frame = new Entity("Frame " + number, card) { LocalPosition = new Vec3(0f, thumbY) };
         frame.AddComponent<Image>(i =>
         {
@@ -193,13 +237,39 @@ public static class MenuScene
             i.Size = new Vec2(thumbW + 4f, thumbH + 4f);
             i.RaycastTarget = false;
         });
+        // Made whether shown or not: the menu is the same page at every visit, only its states differ.
+        Picture(card, "Chapter " + number + " Lock", "icon.lock", new Vec2(0f, t.LockY), new Vec2(t.LockSize, t.LockSize), new Vec2(0.5f, 0.5f)).SetActive(!open);
 
-        Text(card, "Chapter " + number + " Label", "Chapter " + number, new Vec2(0f, -54f), new Vec2(cardWidth - 20f, 50f), 40f, Cream);
-        Text(card, "Chapter " + number + " Subtitle", ChapterNames[chapter - 1], new Vec2(0f, -92f), new Vec2(cardWidth - 20f, 36f), 28f, ChapterAccents[chapter - 1]);
+        var status = new Entity("Chapter " + number + " Status", card) { LocalPosition = new Vec3(0f, t.StatusY) };
+        status.AddComponent<Image>(i =>
+        {
+            i.Color = Ink.WithAlpha(0.78f);
+            i.CornerRadius = 17f;
+            i.Size = t.StatusSize;
+            i.RaycastTarget = false;
+        });
+        bool won = ChapterProgress.Won(id);
+        Picture(status, "Chapter " + number + " Star", "icon.star", new Vec2(-t.StatusSize.X * 0.5f + 22f, 0f), new Vec2(30f, 30f), new Vec2(0.5f, 0.5f)).SetActive(won);
+        Text(status, "Chapter " + number + " Result", StatusText(id, open), Vec2.Zero, new Vec2(t.StatusSize.X - 20f, t.StatusSize.Y - 4f), 22f,
+            won ? Color.FromHex(0xFFD95A) : Cream, bold: false);
+
+        Text(card, "Chapter " + number + " Label", "Chapter " + number, new Vec2(0f, t.LabelY), new Vec2(cardWidth - 20f, 50f), 40f, Cream);
+        Text(card, "Chapter " + number + " Subtitle", ChapterNames[chapter - 1], new Vec2(0f, t.SubtitleY), new Vec2(cardWidth - 20f, 36f), 28f, ChapterAccents[chapter - 1]);
         return button;
     }
 
-    private static void Picture(Entity parent, string name, string key, Vec2 at, Vec2 size, Vec2 pivot)
+    /// <summary>What a chapter's card says of the player's progress there.</summary>
+    internal static string StatusText(Chapter chapter, bool open)
+    {
+        int number = (int)chapter + 1;
+        if (!open) return $"Win chapter {number - 1} to open";
+        if (ChapterProgress.Won(chapter)) return "Won";
+        return $"Best: {ChapterProgress.BestWaves(chapter)} of {WaveCount(chapter)} waves";
+    }
+
+    private static int WaveCount(Chapter chapter) => RunEnemies.LoadChapter(chapter).Waves.Count;
+
+    private static Entity Picture(Entity parent, string name, string key, Vec2 at, Vec2 size, Vec2 pivot)
     {
         var e = new Entity(name, parent) { LocalPosition = new Vec3(at.X, at.Y) };
         e.AddComponent<Image>(i =>
@@ -209,6 +279,7 @@ public static class MenuScene
             i.Pivot = pivot;
             i.RaycastTarget = false;
         });
+        return e;
     }
 
     private static Button SmallButton(Entity canvas, string text, string? note, Color face, Vec2 at, bool interactable)

@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Animation;
 using StoneAndFrost.Content.Loading;
+using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using static StoneAndFrost.Content.Scenes.WidgetParts;
 using StoneAndFrost.Gameplay.Enemy.Waves;
@@ -48,6 +49,7 @@ public static class RunProgression
         // Counters first so that everything else draws over them.
         Entity hud = new("Hud", root);
         var (goldLabel, diamondLabel, goldIcon) = RunProgressionHud.BuildCounters(hud, layout.Hud);
+        Entity unsaved = SaveNoticeBuilder.UnsavedMark(hud, layout.Hud.UnsavedAt);
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
 
         var particlesEntity = new Entity("Gold Effects", root);
@@ -78,6 +80,9 @@ public static class RunProgression
         heading.Entity.ScaleTo(1.05f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutQuad);
         var (rerollEntity, rerollPress, rerollComponent) = RunProgressionCards.BuildReroll(overlay, data, layout.Buttons);
         var (skipEntity, skipPress) = RunProgressionCards.BuildSkip(overlay, layout.Buttons);
+        Label keysHint = LabelAt(overlay, "Keys Hint", "1–3 or ←→ and Enter to pick   •   R to reroll   •   S to skip",
+            new Vec2(layout.Centre.X, layout.Buttons.HintY), new Vec2(1100f, 40f), 26f, SoftText);
+        keysHint.Bold = false;
 
         Entity row = new("Card Row", root, active: false);
         LabelAt(row, "Prompt", "Choose a card", new Vec2(layout.Centre.X, layout.Cards.PromptY), new Vec2(900f, 60f), 40f, TextColor);
@@ -101,6 +106,21 @@ public static class RunProgression
             p._isTutorial = tutorial;
         });
         actions._upgradePanel = panel;
+        // The offer by keys: 1-3 or the arrows and Enter pick a card, R rerolls, S skips.
+        var offerButtons = new Button[cards.Count + 2];
+        for (int i = 0; i < cards.Count; i++) offerButtons[i] = cards[i]._cardButton;
+        offerButtons[cards.Count] = rerollPress;
+        offerButtons[cards.Count + 1] = skipPress;
+        int[] offerRows = [0, 0, 0, 1, 1];
+        row.AddComponent<UI.KeyFocusGroup>(g =>
+        {
+            g._buttons = offerButtons;
+            g._rows = offerRows;
+            g._ring = FocusOutline(row, "Card Focus Ring", cornerRadius: 30f);
+            g._numberKeys = cards.Count;
+            g._shortcutKeys = [Key.R, Key.S];
+            g._shortcutButtons = [cards.Count, cards.Count + 1];
+        });
         var unlockValues = attributes != null ? new List<AttributeUnlockValues>(attributes) : new List<AttributeUnlockValues>();
         AttributeUnlocker unlocker = panelEntity.AddComponent<AttributeUnlocker>(u => u._attributes = unlockValues);
         panelEntity.SetActive(true);
@@ -116,7 +136,11 @@ public static class RunProgression
         });
         progressEntity.SetActive(true);
 
-        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", $"Chapter {ctx.ChapterNumber} is safe. Every wave is beaten.", new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
+        // Winning opens the next chapter: the panel says so.
+        string won = ctx.ChapterNumber < ChapterProgress.ChapterCount
+            ? $"Chapter {ctx.ChapterNumber} is safe, and chapter {ctx.ChapterNumber + 1} is open."
+            : $"Chapter {ctx.ChapterNumber} is safe. Every chapter is won.";
+        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
         Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx.Args, layout);
         // Before the panels open, so that they read this run's numbers.
         root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
@@ -125,6 +149,8 @@ public static class RunProgression
             e._winPanel = win;
             e._losePanel = lose;
         });
+        SaveNoticeBuilder.Add(root, layout.SaveNoticeAt, seconds: 8f, unsaved);
+        if (ctx.Weapons?.Keys is AttributeKeys keys) keys._endPanels = endGame;
 
         return new RunProgressionParts
         {

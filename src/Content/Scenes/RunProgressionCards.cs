@@ -79,8 +79,10 @@ internal static class RunProgressionCards
         ribbonText.ShadowColor = Color.Clear;
         ImageAt(face, "Icon Back", "circle", new Vec2(x, cardY + 88f), new Vec2(170f, 170f), new Color(1f, 1f, 1f, 0.10f));
         Image icon = ImageAt(face, "Icon", "", new Vec2(x, cardY + 88f), new Vec2(140f, 140f), Color.White);
-        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 28f), new Vec2(cardWidth - 30f, 54f), 38f, TextColor);
-        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 112f), new Vec2(cardWidth - 44f, 110f), 23f, new Color(0.86f, 0.87f, 0.93f, 1f));
+        // Long titles take two lines ("Bone Critical Damage (Common)"), a short one its full size on one.
+        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 22f), new Vec2(cardWidth - 30f, 74f), 34f, TextColor);
+        title.Wrap = true;
+        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 118f), new Vec2(cardWidth - 40f, 104f), 24f, new Color(0.86f, 0.87f, 0.93f, 1f));
         description.Bold = false;
         description.Wrap = true;
 

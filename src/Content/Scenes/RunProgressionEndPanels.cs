@@ -36,8 +36,17 @@ internal static class RunProgressionEndPanels
             s._time = time;
         });
 
-        EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, RunScene.Name, args);
-        EndButton(panel, "Menu", "MENU", l.MenuX, l.ButtonY, "ui.button.white", DarkText, MenuScene.Name, null);
+        Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, RunScene.Name, args);
+        Button menu = EndButton(panel, "Menu", "MENU", l.MenuX, l.ButtonY, "ui.button.white", DarkText, MenuScene.Name, null);
+        // By keys: the arrows and Enter, or R and M at once.
+        panel.AddComponent<UI.KeyFocusGroup>(g =>
+        {
+            g._buttons = [retry, menu];
+            g._rows = [0, 0];
+            g._ring = FocusOutline(panel, name + " Focus Ring", cornerRadius: 30f);
+            g._shortcutKeys = [Key.R, Key.M];
+            g._shortcutButtons = [0, 1];
+        });
         return panel;
     }
 
@@ -52,7 +61,7 @@ internal static class RunProgressionEndPanels
         return value;
     }
 
-    private static void EndButton(Entity panel, string name, string text, float x, float y, string sprite, Color textColor, string scene, SceneArgs? args)
+    private static Button EndButton(Entity panel, string name, string text, float x, float y, string sprite, Color textColor, string scene, SceneArgs? args)
     {
         var button = new Entity(name, panel) { LocalPosition = new Vec3(x, y) };
         button.AddComponent<Image>(i =>
@@ -69,5 +78,6 @@ internal static class RunProgressionEndPanels
             r._scene = scene;
             r._args = args;
         });
+        return press;
     }
 }

@@ -25,6 +25,9 @@ internal static class RunProgressionHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         Label label = LabelAt(hud, "Wave", "Wave 1", new Vec2(layout.Centre.X, layout.Hud.TopY + 1f), layout.Hud.BarSize, 28f, TextColor);
+        // Light text with a dark ring reads on the dark back and on the orange fill alike.
+        label.OutlineColor = new Color(0.12f, 0.09f, 0.16f, 0.95f);
+        label.OutlineWidth = 2.5f;
         string format = "Wave {0} / " + waves.WaveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.Entity.AddComponent<RunProgressionWaveLabel>(w =>
         {

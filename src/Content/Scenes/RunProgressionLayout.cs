@@ -11,22 +11,25 @@ internal sealed record RunProgressionLayout
     public Vec2 Centre { get; init; } = new(960f, 540f);
     public Vec2 CanvasSize { get; init; } = new(1920f, 1080f);
     public HudLayout Hud { get; init; } = new(TopY: 1026f, PanelX: 236f, PanelSize: new Vec2(420f, 88f), GoldIconX: 74f,
-        GoldX: 186f, DiamondIconX: 300f, DiamondsX: 392f, BarSize: new Vec2(680f, 46f));
-    public CardRowLayout Cards { get; init; } = new(Y: 600f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 952f, PromptY: 880f);
-    public ButtonRowLayout Buttons { get; init; } = new(Y: 290f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f));
+        GoldX: 186f, DiamondIconX: 300f, DiamondsX: 392f, BarSize: new Vec2(680f, 46f), UnsavedAt: new Vec2(356f, 962f));
+    public CardRowLayout Cards { get; init; } = new(Y: 624f, Step: 420f, Width: 360f, Height: 480f, HeadingY: 962f, PromptY: 893f);
+    public ButtonRowLayout Buttons { get; init; } = new(Y: 316f, RerollX: 760f, SkipX: 1160f, Size: new Vec2(300f, 88f), HintY: 250f);
+    /// <summary>Where a save problem is said: under the counters and the wave bar, over the field.</summary>
+    public Vec2 SaveNoticeAt { get; init; } = new(960f, 868f);
     public EndPanelLayout EndPanels { get; init; } = new(PanelSize: new Vec2(940f, 620f), BandY: 770f, TextY: 672f,
         StatY: 548f, StatStep: 172f, ButtonY: 350f, RetryX: 780f, MenuX: 1140f);
 }
 
 /// <summary>The counters at the top left and the wave bar at the top centre, all on one line.</summary>
+/// <param name="UnsavedAt">The "not saved" mark under the diamonds while saves fail.</param>
 internal readonly record struct HudLayout(float TopY, float PanelX, Vec2 PanelSize, float GoldIconX, float GoldX,
-    float DiamondIconX, float DiamondsX, Vec2 BarSize);
+    float DiamondIconX, float DiamondsX, Vec2 BarSize, Vec2 UnsavedAt);
 
 /// <summary>Three cards side by side, centred on the canvas, under the level-up heading and prompt.</summary>
 internal readonly record struct CardRowLayout(float Y, float Step, float Width, float Height, float HeadingY, float PromptY);
 
-/// <summary>Reroll and skip, side by side under the cards.</summary>
-internal readonly record struct ButtonRowLayout(float Y, float RerollX, float SkipX, Vec2 Size);
+/// <summary>Reroll and skip, side by side under the cards, with the keys' hint under them.</summary>
+internal readonly record struct ButtonRowLayout(float Y, float RerollX, float SkipX, Vec2 Size, float HintY);
 
 /// <summary>The win and lose panels: a band with the title, a line of text, five numbers and two buttons.</summary>
 internal readonly record struct EndPanelLayout(Vec2 PanelSize, float BandY, float TextY, float StatY, float StatStep,

@@ -29,6 +29,9 @@ public sealed class RunWeaponsParts
     public EqController Bar { get; }
     public EqPower Power { get; }
 
+    /// <summary>The bars by keyboard and gamepad.</summary>
+    public AttributeKeys? Keys { get; init; }
+
     /// <summary>Index = <see cref="WeaponName"/>; child i of a panel is the control of attribute i.</summary>
     public Entity?[] Panels { get; }
 

@@ -2,15 +2,35 @@ using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Content.Scenes;
 
-/// <summary>Every scene the game can start, by name.</summary>
+/// <summary>Every scene the game can start, by name, with what each reads from the command line.</summary>
 public static class SceneCatalog
 {
+    public static readonly IReadOnlyList<SceneInfo> Scenes =
+    [
+        new(MenuScene.Name, "the title screen (the default)", SceneOptions.None, MenuScene.Build),
+        new(RunScene.Name, "a run of one chapter", SceneOptions.Chapter | SceneOptions.Unpaused | SceneOptions.Unlock | SceneOptions.Autoplay, RunScene.Build),
+        new(ShopScene.Name, "the upgrade shop", SceneOptions.Chapter, ShopScene.Build),
+        new(DemoScene.Name, "a looping picture of the game, for checking the drawing", SceneOptions.Chapter, DemoScene.Build),
+    ];
+
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(DemoScene.Name, DemoScene.Build);
-        scenes.Register(RunScene.Name, RunScene.Build);
-        scenes.Register(MenuScene.Name, MenuScene.Build);
-        scenes.Register(ShopScene.Name, ShopScene.Build);
+        for (int i = 0; i < Scenes.Count; i++) scenes.Register(Scenes[i].Name, Scenes[i].Build);
+    }
+
+    public static SceneInfo? Find(string name)
+    {
+        for (int i = 0; i < Scenes.Count; i++)
+            if (Scenes[i].Name == name) return Scenes[i];
+        return null;
+    }
+
+    /// <summary>The names, comma-separated, for messages.</summary>
+    public static string Names()
+    {
+        var names = new string[Scenes.Count];
+        for (int i = 0; i < names.Length; i++) names[i] = Scenes[i].Name;
+        return string.Join(", ", names);
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public sealed class ShopHeroPanel
 
         for (int c = 0; c < MenuScene.ChapterNames.Length; c++) BuildTab(panel, c, parts);
         ShopWidgets.Text(panel, "Chapter Note", "Health and energy are bought for each chapter.", new Vec2(PanelX, 712f),
-            new Vec2(PanelWidth - 40f, 28f), 21f, ShopLook.Dim, bold: false);
+            new Vec2(PanelWidth - 40f, 28f), 22f, ShopLook.Dim, bold: false);
 
         parts.PriceButtons.Add(BuildHealth(panel, attributes));
         parts.PriceButtons.Add(BuildEnergy(panel, attributes, MostEnergySteps(market)));

@@ -104,6 +104,8 @@ public static class ShopScene
             s._back = back;
             s._focusRing = ringImage;
         });
+        // A purchase that cannot be saved is said here, where it was made, for a while over the rows' heads.
+        SaveNoticeBuilder.Add(canvasEntity, new Vec2(960f, 905f), seconds: 10f, SaveNoticeBuilder.UnsavedMark(canvasEntity, new Vec2(1770f, 944f)));
     }
 
     private static Button BuildTopBar(Entity canvas, Entity services)

@@ -84,8 +84,9 @@ public sealed class ShopWeaponPages
         float left = PageX - PageWidth / 2f;
         AddImage(new Entity("Page Icon", page) { Position = new Vec3(left + 60f, 894f) }, RunWeaponsLayout.IconKey(weapon), new Vec2(72f, 72f), Color.White);
         ShopWidgets.Text(page, "Page Title", DisplayName(weapon), new Vec2(left + 360f, 902f), new Vec2(480f, 60f), 48f, ShopLook.Cream, TextAlign.Left);
-        ShopWidgets.Text(page, "Page Caption", "Each step lets a run raise that bar one level higher.", new Vec2(left + 360f, 856f),
-            new Vec2(480f, 30f), 21f, ShopLook.Dim, TextAlign.Left, bold: false);
+        // Across the page, right of the icon: the caption is longer than the title.
+        ShopWidgets.Text(page, "Page Caption", "Each step lets a run raise that bar one level higher.", new Vec2(left + 460f, 856f),
+            new Vec2(680f, 30f), 22f, ShopLook.Dim, TextAlign.Left, bold: false);
 
         int count = RunWeaponsLayout.AttributeCount(weapon);
         Color tint = RunWeaponsLayout.WeaponTint(weapon);
@@ -103,7 +104,7 @@ public sealed class ShopWeaponPages
         ShopWidgets.Text(row, "Name", name, new Vec2(NameX, y + 16f), new Vec2(NameWidth, 44f), 28f, ShopLook.Cream, TextAlign.Left);
         bool spikes = weapon == WeaponName.ICESPIKE && attribute == (int)IceSpikeSliders.SpikeCount;
         string caption = spikes ? $"+{ShopRules.SpikeCountPerPurchase} levels a step" : "+1 level a step";
-        ShopWidgets.Text(row, "Caption", caption, new Vec2(NameX, y - 24f), new Vec2(NameWidth, 28f), 20f, ShopLook.Dim, TextAlign.Left, bold: false);
+        ShopWidgets.Text(row, "Caption", caption, new Vec2(NameX, y - 24f), new Vec2(NameWidth, 28f), 22f, ShopLook.Dim, TextAlign.Left, bold: false);
 
         // Authored last first, as the row expects: it turns them round when it is set up.
         var steps = new List<Entity>(ShopRules.MaxAttributeLevel);

@@ -34,4 +34,23 @@ internal static class WidgetParts
     public static Label LabelAt(Entity parent, string name, string text, Vec2 at, Vec2 size, float fontSize, Color color,
         TextAlign align = TextAlign.Center) =>
         AddLabel(new Entity(name, parent) { Position = new Vec3(at.X, at.Y) }, text, size, fontSize, color, align);
+
+    /// <summary>
+    /// The ring the keys move over a page's buttons: an outline, so that it can sit over everything and hide nothing;
+    /// it starts hidden and its owner shows it.
+    /// </summary>
+    public static Image FocusOutline(Entity parent, string name, float cornerRadius = 26f)
+    {
+        var ring = new Entity(name, parent, active: false);
+        Image image = ring.AddComponent<Image>(i =>
+        {
+            i.Color = Color.Clear;
+            i.OutlineColor = Color.FromHex(0xFFE27A);
+            i.OutlineWidth = 5f;
+            i.CornerRadius = cornerRadius;
+            i.RaycastTarget = false;
+        });
+        ring.ScaleTo(1.03f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        return image;
+    }
 }

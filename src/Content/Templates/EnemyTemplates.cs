@@ -286,8 +286,8 @@ public static class EnemyTemplates
 
     private static (Entity root, WorldBarFill fill) Bar(Entity root, EnemyLook look, float drop)
     {
-        float y = (look.Flying ? look.Height * 0.5f : look.Height) + 0.18f + drop;
-        return WorldBarTemplate.Build(root, new Vec3(0f, y), 0.9f, Color.FromHex(0xE5484D));
+        float y = (look.Flying ? look.Height * 0.5f : look.Height) + 0.16f + drop;
+        return WorldBarTemplate.Build(root, new Vec3(0f, y), 0.8f, 0.1f, Color.FromHex(0xE5484D), heightStep: 0.15f);
     }
 
     private static void Animate(Entity root, SpriteRenderer body, EnemyLook look, bool alwaysMove = false) =>

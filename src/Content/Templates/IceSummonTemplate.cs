@@ -34,7 +34,8 @@ public static class IceSummonTemplate
             s.Pivot = new Vec2(0.5f, 0.03f);
             s.SortingOrder = 8;
         });
-        (_, WorldBarFill fill) = WorldBarTemplate.Build(root, new Vec3(0f, size.Y + 0.2f), 1f, BarColor, "ui.bar.fill.white");
+        (_, WorldBarFill fill) = WorldBarTemplate.Build(root, new Vec3(0f, size.Y + 0.2f), 1f, 0.12f, BarColor,
+            "ui.bar.fill.white", hideWhenFull: false);
         HeroWeaponsHealthBar bar = root.AddComponent<HeroWeaponsHealthBar>(b =>
         {
             b._healthSlider = fill;

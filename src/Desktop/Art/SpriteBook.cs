@@ -34,6 +34,8 @@ public static class SpriteBook
             ("ui.bar.fill.white", () => UiArt.BarFill(Color.FromHex(0xE6ECF2)), 18),
             ("icon.gold", UiArt.Coin, 0),
             ("icon.diamond", UiArt.Diamond, 0),
+            ("icon.lock", UiArt.Lock, 0),
+            ("icon.star", UiArt.Star, 0),
         };
         for (int c = 1; c <= Palette.Chapters.Length; c++)
         {

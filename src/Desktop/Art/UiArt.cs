@@ -74,4 +74,30 @@ public static class UiArt
         img.Fill(Shapes.Star(68, 22, 9, 2.5f, 4, 0), Color.White);
         return img;
     }
+
+    /// <summary>A padlock: what a chapter not yet open and the levels above a bought ceiling wear.</summary>
+    public static PixelImage Lock()
+    {
+        var img = new PixelImage(96, 96);
+        var shackle = Shapes.Capsule(34, 44, 34, 24, 11).Union(Shapes.Capsule(62, 44, 62, 24, 11)).Union(Shapes.Ellipse(48, 26, 25, 18));
+        var hole = Shapes.Capsule(40, 46, 40, 27, 5).Union(Shapes.Capsule(56, 46, 56, 27, 5)).Union(Shapes.Ellipse(48, 27, 13, 9));
+        img.Fill(shackle.Subtract(hole).Grow(3f), Palette.Outline);
+        img.Fill(shackle.Subtract(hole), Painter.Vertical(8, Color.FromHex(0xE8E6EE), 48, Color.FromHex(0x9C98A8)));
+        var body = Shapes.RoundRect(18, 40, 78, 88, 12);
+        Painter.Part(img, body, Palette.Gold, 4f);
+        img.Fill(Shapes.Circle(48, 58, 7).Union(Shapes.Capsule(48, 60, 48, 74, 4)), Palette.GoldDark);
+        Painter.Gloss(img, body, 34, 48, 12, 5, 0.45f);
+        return img;
+    }
+
+    /// <summary>The mark of a chapter won.</summary>
+    public static PixelImage Star()
+    {
+        var img = new PixelImage(96, 96);
+        var star = Shapes.Star(48, 51, 42, 19, 5);
+        Painter.Part(img, star, Palette.Gold, 5f);
+        img.Fill(Shapes.Star(46, 47, 26, 12, 5), ColorMath.Shade(Palette.Gold, 0.3f), star);
+        Painter.Gloss(img, star, 38, 34, 10, 6, 0.5f);
+        return img;
+    }
 }

@@ -48,18 +48,15 @@ public sealed class GameSession
 
         SceneManager scenes = host.World.Scenes;
         SceneCatalog.RegisterAll(scenes);
-        // The autoplay plays a run; it starts in one unless told otherwise.
-        string scene = options.Scene ?? (options.Autoplay ? RunScene.Name : scenes.Has("menu") ? "menu" : "demo");
+        string scene = OptionParser.SceneOf(options);
         if (!scenes.Has(scene))
         {
-            var known = new List<string>();
-            for (int i = 0; i < scenes.SceneCount; i++) known.Add(scenes.NameAt(i));
-            error.WriteLine($"error: unknown scene '{scene}' (known: {string.Join(", ", known)})");
-            error.WriteLine();
-            error.WriteLine(OptionParser.Usage);
+            // The parser refuses unknown scenes; options made in code could still name one.
+            error.WriteLine($"error: unknown scene '{scene}' (the scenes are: {SceneCatalog.Names()})");
             exitCode = 2;
             return null;
         }
+        Application.DeveloperMode = options.Dev;
         var args = new SceneArgs();
         if (options.Chapter is int chapter) args.Set("chapter", chapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (options.Unpaused) args.Set("unpaused", "1");

@@ -50,7 +50,7 @@ public sealed class HostFrames
             return 0;
         }
         PauseAction action = Pause.Update(pauseInput);
-        if (action == PauseAction.Settings) Settings.Open();
+        if (action == PauseAction.Settings) Settings.Open(pauseInput.Pointer);
         Audio.Mixer.SetMusicPaused(Pause.IsPaused && !Settings.IsOpen);
         if (action == PauseAction.Menu)
         {
@@ -70,7 +70,7 @@ public sealed class HostFrames
             _world.Frame(_fixedDelta, _stepInput);
         }
         // The menu's Settings button asks for the page; it opens over the scene from the next drawn frame.
-        if (Application.TakeSettingsRequest()) Settings.Open();
+        if (Application.TakeSettingsRequest()) Settings.Open(pauseInput.Pointer);
         return dueSteps;
     }
 }

@@ -1,5 +1,6 @@
 using StoneAndFrost.Data.Settings;
 using StoneAndFrost.Data.Sounds;
+using StoneAndFrost.Engine;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
@@ -15,6 +16,7 @@ public sealed class SettingsPage
     public const int VolumeStep = 5;
 
     private readonly Action<bool>? _setFullscreen;
+    private Vec2 _lastPointer;
 
     /// <param name="setFullscreen">Puts the window in or out of fullscreen (and saves it); null where there is no window.</param>
     /// <param name="muted">Sound is off for this run (--mute): the page says so.</param>
@@ -46,8 +48,10 @@ public sealed class SettingsPage
 
     public static bool IsVolume(int row) => row is MasterRow or EffectsRow or MusicRow;
 
-    public void Open()
+    /// <param name="pointer">Where the pointer is as the page opens: resting there, it does not take the focus.</param>
+    public void Open(Vec2? pointer = null)
     {
+        if (pointer is Vec2 p) _lastPointer = p;
         IsOpen = true;
         Focus = MasterRow;
         Hovered = -1;
@@ -66,7 +70,10 @@ public sealed class SettingsPage
             if (input.PointerUp || !input.PointerHeld) EndDrag();
             return false;
         }
-        if (Hovered >= 0 && !input.PointerHeld) Focus = Hovered;
+        // As on the pause overlay: only a pointer that moves takes the focus from the keys.
+        bool moved = input.Pointer.X != _lastPointer.X || input.Pointer.Y != _lastPointer.Y;
+        _lastPointer = input.Pointer;
+        if (Hovered >= 0 && moved && !input.PointerHeld) Focus = Hovered;
         if (input.PointerDown)
         {
             Pressed = Hovered;

@@ -24,13 +24,19 @@ public static class WindowHost
 
     public static int Run(DesktopOptions options)
     {
+        string? noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine("error: " + DisplayCheck.Message(noDisplay));
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the art is anti-aliased when painted, and software renderers pay for every sample.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Stone & Frost");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: could not open a window (is a display available? try --headless)");
+            Console.Error.WriteLine("error: " + DisplayCheck.Message("the window library could not make one; is an OpenGL driver installed?"));
             return 1;
         }
         try
@@ -80,7 +86,7 @@ public static class WindowHost
     private static void Loop(GameSession session, Renderer renderer, DesktopOptions options, WindowSettings window)
     {
         var stepper = new FixedStepper(options.FixedDelta);
-        var input = new WindowInput();
+        using var input = new WindowInput(ButtonEvents.Open());
         // The autoplay's pointer goes in through the same input the steps sample; it lingers on the end panel.
         AutoplayInput? autoInput = options.Autoplay ? new AutoplayInput(input.Pending) : null;
         using AutoplayPlayer? player = autoInput != null ? new AutoplayPlayer(session.World, autoInput.Script, lingerFrames: AutoplayLinger) : null;
@@ -89,14 +95,16 @@ public static class WindowHost
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
-            window.Track();
             Letterbox view = CurrentView();
+            // Start pauses a run and leaves the overlays; only on the pages between runs does it confirm.
+            input.Poll(view, frames.CanPause || frames.Pause.IsPaused || frames.Settings.IsOpen);
+            if (input.Pressed(Key.F11) || input.AltEnter) window.ToggleFullscreen();
+            window.Track();
+            view = CurrentView();
             Screen.SetSize(view.Width, view.Height);
-            input.Poll(view);
             float frameTime = Raylib.GetFrameTime();
             int due = options.Frames != null ? 1 : stepper.Advance(frameTime);
-            frames.Run(due, ReadPauseInput(view, frames.CanPause));
+            frames.Run(due, PauseInputOf(input, view, Raylib.IsWindowFocused(), frames.CanPause));
             // Real time, drawn frame by drawn frame: the overlays' sounds play while the world is held.
             Audio.Update(frameTime);
             frame++;
@@ -107,31 +115,30 @@ public static class WindowHost
         if (player != null) Console.WriteLine((player.Ended ? player.Summary : player.TimeoutSummary()).Line);
     }
 
-    private static PauseInput ReadPauseInput(in Letterbox view, bool canPause)
+    /// <summary>The overlays' view of the frame: the same merged keys, pad and clicks the game's steps get.</summary>
+    public static PauseInput PauseInputOf(WindowInput input, in Letterbox view, bool focused, bool canPause)
     {
-        System.Numerics.Vector2 m = Raylib.GetMousePosition();
-        var (x, y) = view.WindowToGame(m.X, m.Y);
-        bool up = Raylib.IsKeyPressed(KeyboardKey.Up), down = Raylib.IsKeyPressed(KeyboardKey.Down);
-        bool left = Raylib.IsKeyPressed(KeyboardKey.Left), right = Raylib.IsKeyPressed(KeyboardKey.Right);
-        bool tab = Raylib.IsKeyPressed(KeyboardKey.Tab);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool up = input.Pressed(Key.Up), down = input.Pressed(Key.Down);
+        bool left = input.Pressed(Key.Left), right = input.Pressed(Key.Right);
+        bool next = input.Pressed(Key.Tab) && !input.Shift || input.Pressed(Key.PageDown);
+        bool back = input.Pressed(Key.Tab) && input.Shift || input.Pressed(Key.PageUp);
         return new PauseInput
         {
-            Focused = Raylib.IsWindowFocused(),
+            Focused = focused,
             CanPause = canPause,
-            Escape = Raylib.IsKeyPressed(KeyboardKey.Escape),
-            Confirm = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space),
-            Navigate = up || down || left || right || tab,
-            Previous = up || left || (tab && shift),
+            Escape = input.Pressed(Key.Escape),
+            Confirm = input.Pressed(Key.Enter) || input.Pressed(Key.Space),
+            Navigate = up || down || left || right || next || back,
+            Previous = up || left || back,
             Up = up,
             Down = down,
             Left = left,
             Right = right,
-            Tab = tab,
-            Pointer = new Vec2(x, y),
-            PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left),
-            PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left),
-            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Tab = next || back,
+            Pointer = input.Pointer,
+            PointerDown = input.PointerPressed,
+            PointerUp = input.PointerReleased,
+            PointerHeld = input.PointerHeld,
             ViewWidth = view.Width,
             ViewHeight = view.Height,
         };

@@ -1,3 +1,5 @@
+using StoneAndFrost.Engine;
+
 namespace StoneAndFrost.Desktop.Hosting;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class WindowPause
     public const int ResumeButton = 0, SettingsButton = 1, MenuButton = 2;
 
     private bool _wasFocused;
+    private Vec2 _lastPointer;
 
     public bool IsPaused { get; private set; }
     /// <summary>The button Enter presses.</summary>
@@ -31,6 +34,8 @@ public sealed class WindowPause
         // Only a loss counts: a window that never had the focus (a capture on a bare X server) is not paused by it.
         bool focusLost = _wasFocused && !input.Focused;
         _wasFocused = input.Focused;
+        bool moved = input.Pointer.X != _lastPointer.X || input.Pointer.Y != _lastPointer.Y;
+        _lastPointer = input.Pointer;
         if (!IsPaused)
         {
             // The press that opens the overlay is not also a press on it.
@@ -39,7 +44,9 @@ public sealed class WindowPause
         }
 
         Hovered = PauseLayout.HitTest(input.Pointer, input.ViewWidth, input.ViewHeight);
-        if (Hovered >= 0) Focus = Hovered;
+        // The focus follows a pointer that moves onto a button; a mouse resting on the panel must not pin it there
+        // and take every key's choice away.
+        if (Hovered >= 0 && (moved || input.PointerDown)) Focus = Hovered;
         if (input.PointerDown) Pressed = Hovered;
         if (input.PointerUp)
         {

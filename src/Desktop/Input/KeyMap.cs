@@ -24,6 +24,18 @@ public static class KeyMap
         list.Add((KeyboardKey.Right, Key.Right));
         list.Add((KeyboardKey.Up, Key.Up));
         list.Add((KeyboardKey.Down, Key.Down));
+        list.Add((KeyboardKey.PageUp, Key.PageUp));
+        list.Add((KeyboardKey.PageDown, Key.PageDown));
         return list.ToArray();
+    }
+
+    /// <summary>The engine key of each window key code (None where the game has no use for it).</summary>
+    public static Key[] ByCode()
+    {
+        int max = 0;
+        for (int i = 0; i < Pairs.Length; i++) max = Math.Max(max, (int)Pairs[i].raylib);
+        var keys = new Key[max + 1];
+        for (int i = 0; i < Pairs.Length; i++) keys[(int)Pairs[i].raylib] = Pairs[i].key;
+        return keys;
     }
 }

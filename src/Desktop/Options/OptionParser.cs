@@ -1,38 +1,69 @@
 using System.Globalization;
+using StoneAndFrost.Content.Scenes;
 
 namespace StoneAndFrost.Desktop.Options;
 
 /// <summary>Turns the command line into <see cref="DesktopOptions"/>; accepts "--flag value" and "--flag=value".</summary>
 public static class OptionParser
 {
-    public const string Usage =
-        """
-        Usage: StoneAndFrost [options]
+    /// <summary>The help text, with the scenes the game can start in.</summary>
+    public static string Usage { get; } = BuildUsage();
 
-          --scene NAME        scene to start in (default: menu)
-          --chapter N         chapter 1-4 for scenes that play one
-          --seed N            seed of the game's random generator
-          --frames N          quit after N frames; each drawn frame is then exactly one step
-          --screenshot PATH   write a PNG of the last frame before quitting (needs a window)
-          --headless          no window: step the same frames on the headless host (needs --frames,
-                              except with --autoplay)
-          --fixed-dt S        seconds per fixed step (default 0.016667)
-          --data-dir DIR      where saves live (default: the user's data directory)
-          --unpaused          start gameplay scenes unpaused (debugging)
-          --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
-          --autoplay          a scripted player plays a run (--scene run by default) and prints one
-                              summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
-          --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
-                              menu, with random clicks; report every hour; fail on errors or growth
-          --mute              no sound: the audio device is not opened (the saved volumes stay)
-          --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
-          --version           print the game's version and quit
-          --help              show this help
-        """;
+    private static string BuildUsage()
+    {
+        var text = new System.Text.StringBuilder(
+            """
+            Usage: StoneAndFrost [options]
+
+              --scene NAME        scene to start in (default: menu); see the scenes below
+              --chapter N         chapter 1-4, for the scenes that show one (a run opens any chapter)
+              --seed N            seed of the game's random generator
+              --frames N          quit after N frames; each drawn frame is then exactly one step
+              --screenshot PATH   write a PNG of the last frame before quitting (needs a window)
+              --headless          no window: step the same frames on the headless host (needs --frames,
+                                  except with --autoplay)
+              --fixed-dt S        seconds per fixed step (default 0.016667)
+              --data-dir DIR      where saves live (default: the user's data directory)
+              --unpaused          start a run unpaused (debugging)
+              --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
+              --autoplay          a scripted player plays a run (--scene run by default) and prints one
+                                  summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
+              --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
+                                  menu, with random clicks; report every hour; fail on errors or growth
+              --mute              no sound: the audio device is not opened (the saved volumes stay)
+              --dev               developer keys (Q opens a level-up at once) and developer scenes
+              --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
+              --version           print the game's version and quit
+              --help              show this help
+
+            Scenes:
+
+            """);
+        for (int i = 0; i < SceneCatalog.Scenes.Count; i++)
+        {
+            SceneInfo scene = SceneCatalog.Scenes[i];
+            text.Append("  ").Append(scene.Name.PadRight(20)).Append(scene.Summary);
+            string reads = ReadsText(scene);
+            if (reads.Length > 0) text.Append(" (").Append(reads).Append(')');
+            if (scene.DeveloperOnly) text.Append(" [needs --dev]");
+            text.Append('\n');
+        }
+        return text.ToString().TrimEnd('\n');
+    }
+
+    private static string ReadsText(SceneInfo scene)
+    {
+        var parts = new List<string>(3);
+        if (scene.Reads(SceneOptions.Chapter)) parts.Add("--chapter");
+        if (scene.Reads(SceneOptions.Unpaused)) parts.Add("--unpaused");
+        if (scene.Reads(SceneOptions.Unlock)) parts.Add("--unlock");
+        if (scene.Reads(SceneOptions.Autoplay)) parts.Add("--autoplay");
+        return string.Join(", ", parts);
+    }
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--dev", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -56,7 +87,7 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute")
+            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute" or "--dev")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
@@ -64,6 +95,7 @@ public static class OptionParser
                 else if (error == null && name == "--headless") o.Headless = true;
                 else if (error == null && name == "--autoplay") o.Autoplay = true;
                 else if (error == null && name == "--mute") o.Mute = true;
+                else if (error == null && name == "--dev") o.Dev = true;
                 else if (error == null) o.Unpaused = true;
             }
             else
@@ -93,7 +125,35 @@ public static class OptionParser
         }
         // An autoplayed run ends by itself (or at its frame cap), and a soak at its hours.
         if (o.Headless && o.Frames == null && !o.Autoplay && o.SoakHours == null) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
-        return OptionParseResult.Success(o);
+        string? sceneError = CheckScene(o);
+        return sceneError == null ? OptionParseResult.Success(o) : OptionParseResult.Failure(sceneError);
+    }
+
+    /// <summary>The scene the options start in: the one asked for, else a run for the autoplay, else the menu.</summary>
+    public static string SceneOf(DesktopOptions o) => o.Scene ?? (o.Autoplay ? RunScene.Name : MenuScene.Name);
+
+    /// <summary>
+    /// The scene exists, may be opened, and reads every option given for it: an option it would ignore is refused, so
+    /// a command line never does less than it says.
+    /// </summary>
+    private static string? CheckScene(DesktopOptions o)
+    {
+        string name = SceneOf(o);
+        SceneInfo? scene = SceneCatalog.Find(name);
+        if (scene == null) return $"unknown scene '{name}' (the scenes are: {SceneCatalog.Names()})";
+        if (scene.DeveloperOnly && !o.Dev) return $"the {name} scene is a developer scene; start with --dev to open it";
+        string where = o.Scene == null ? $"the {name} (where the game starts without --scene)" : $"the {name} scene";
+        if (o.Chapter != null && !scene.Reads(SceneOptions.Chapter))
+            return $"--chapter is not used by {where}; add --scene run to play that chapter";
+        if (o.Unpaused && !scene.Reads(SceneOptions.Unpaused)) return $"--unpaused is not used by {where}; it is for --scene run";
+        if (o.Autoplay && !scene.Reads(SceneOptions.Autoplay)) return $"--autoplay cannot play {where}; it plays --scene run";
+        if (o.Unlock != null)
+        {
+            if (!scene.Reads(SceneOptions.Unlock)) return $"--unlock is not used by {where}; it is for --scene run";
+            string? wrong = RunWeaponsDebugUnlock.Check(o.Unlock);
+            if (wrong != null) return "--unlock: " + wrong;
+        }
+        return null;
     }
 
     private static string? Value(IReadOnlyList<string> args, ref int i, string name, string? inline, out string value)

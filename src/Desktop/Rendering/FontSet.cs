@@ -20,12 +20,21 @@ public sealed class FontSet : IDisposable
 
     public FontSet(string directory)
     {
-        (Regular, _ownsRegular) = Load(Path.Combine(directory, RegularFile));
-        (Bold, _ownsBold) = Load(Path.Combine(directory, BoldFile));
-        if (!_ownsBold && _ownsRegular) Bold = Regular;
-        RegularAdvances = Advances(Regular);
-        BoldAdvances = Advances(Bold);
+        string regular = Path.Combine(directory, RegularFile), bold = Path.Combine(directory, BoldFile);
+        (Regular, _ownsRegular) = Load(regular);
+        (Bold, _ownsBold) = Load(bold);
+        if (!_ownsBold && _ownsRegular)
+        {
+            Bold = Regular;
+            bold = regular;
+        }
+        // Measured from the files, as the text-fitting tests measure them; the built-in font by its own glyphs.
+        RegularAdvances = (_ownsRegular ? FontMetrics.Load(regular, LoadSize, Codepoints) : null) ?? Advances(Regular);
+        BoldAdvances = (_ownsRegular ? FontMetrics.Load(bold, LoadSize, Codepoints) : null) ?? Advances(Bold);
     }
+
+    /// <summary>The characters the interface's text may use.</summary>
+    public static readonly int[] Codepoints = BuildCodepoints();
 
     /// <summary>Beside the executable, wherever the game was unpacked or built.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "fonts");
@@ -39,8 +48,7 @@ public sealed class FontSet : IDisposable
     {
         if (File.Exists(file))
         {
-            int[] codepoints = Codepoints();
-            Font f = Raylib.LoadFontEx(file, LoadSize, codepoints, codepoints.Length);
+            Font f = Raylib.LoadFontEx(file, LoadSize, Codepoints, Codepoints.Length);
             if (f.GlyphCount > 0 && f.Texture.Id != 0)
             {
                 Raylib.GenTextureMipmaps(ref f.Texture);
@@ -56,7 +64,7 @@ public sealed class FontSet : IDisposable
         return (Raylib.GetFontDefault(), false);
     }
 
-    private static int[] Codepoints()
+    private static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

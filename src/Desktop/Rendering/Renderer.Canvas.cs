@@ -246,16 +246,22 @@ public sealed partial class Renderer
         if (text.Length == 0 || label.Color.A <= 0f) return;
         Font font = label.Bold ? _fonts.Bold : _fonts.Regular;
         GlyphAdvances advances = label.Bold ? _fonts.BoldAdvances : _fonts.RegularAdvances;
-        float size = label.FontSize * _ky;
+        // Text grows and shrinks with its widget (a punched button, a pulsing title), as its box does.
+        float k = _ky * (label.Entity is Entity e ? MathF.Abs(e.LossyScale.Y) : 1f);
+        TextFitResult fit = TextFit.Fit(text, advances, font.BaseSize, dest.Width, dest.Height, label.FontSize * k, label.MinFontSize * k,
+            label.Wrap, _lines);
+        float size = fit.Size;
         float scale = size / MathF.Max(1, font.BaseSize);
-        int count = TextLayout.Layout(text, advances, scale, dest.Width, label.Wrap, _lines);
-        float lineHeight = size * 1.2f;
+        int count = fit.LineCount;
+        float lineHeight = size * TextFit.LineSpacing;
         float blockHeight = count * lineHeight - (lineHeight - size);
         float top = dest.Y + (dest.Height - blockHeight) * 0.5f;
         Color color = interactable ? label.Color : ButtonLook.Apply(label.Color, false, false, false);
         Color shadow = label.ShadowColor.WithAlpha(label.ShadowColor.A * label.Color.A);
-        RColor main = ToRaylib(color), back = ToRaylib(shadow);
+        Color outline = label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A);
+        RColor main = ToRaylib(color), back = ToRaylib(shadow), ring = ToRaylib(outline);
         float shadowOffset = MathF.Max(1f, size * 0.06f);
+        float ringWidth = label.OutlineWidth * k;
         for (int li = 0; li < count; li++)
         {
             TextLine line = _lines[li];
@@ -267,6 +273,15 @@ public sealed partial class Renderer
             };
             float y = top + li * lineHeight;
             if (shadow.A > 0f) DrawRun(font, advances, text, line, x + shadowOffset * 0.6f, y + shadowOffset, size, scale, back);
+            if (outline.A > 0f && ringWidth > 0f)
+            {
+                // Eight copies around the glyphs make a ring that reads on any colour behind.
+                for (int d = 0; d < 8; d++)
+                {
+                    float a = d * MathF.PI * 0.25f;
+                    DrawRun(font, advances, text, line, x + MathF.Cos(a) * ringWidth, y + MathF.Sin(a) * ringWidth, size, scale, ring);
+                }
+            }
             DrawRun(font, advances, text, line, x, y, size, scale, main);
         }
     }
@@ -279,6 +294,7 @@ public sealed partial class Renderer
             if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), size, color);
             x += advances[c] * scale;
         }
+        if (line.Ellipsis) Raylib.DrawTextCodepoint(font, TextFit.Ellipsis, new Vector2(x, y), size, color);
     }
 
     private void DrawSlider(Slider s, Rectangle d, bool interactable, bool active)

@@ -6,4 +6,6 @@ public struct TextLine
     public int Start;
     public int End;
     public float Width;
+    /// <summary>The line was cut to fit: an ellipsis follows it (its width is in <see cref="Width"/>).</summary>
+    public bool Ellipsis;
 }

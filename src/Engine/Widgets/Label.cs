@@ -1,8 +1,14 @@
 namespace StoneAndFrost.Engine.Widgets;
 
-/// <summary>A text label laid out in its widget rectangle.</summary>
+/// <summary>
+/// A text label laid out in its widget rectangle by one rule: wrapped (if it wraps), then shrunk as far as
+/// <see cref="MinFontSize"/>, then cut with an ellipsis; text never runs out of its box.
+/// </summary>
 public sealed class Label : Widget, IColorTarget
 {
+    /// <summary>The smallest text that still reads at 1280×720, in reference pixels (about 15 screen pixels there).</summary>
+    public const float ReadableFontSize = 22f;
+
     private string _text = "";
     private int _number = int.MinValue;
     private string? _numberFormat;
@@ -20,6 +26,12 @@ public sealed class Label : Widget, IColorTarget
     public Color ShadowColor = new(0f, 0f, 0f, 0.45f);
     /// <summary>Wraps words inside the rectangle's width.</summary>
     public bool Wrap;
+    /// <summary>How far a text too long for its box may shrink before it is cut; never below <see cref="ReadableFontSize"/> unless its own size is.</summary>
+    public float MinFontSize = ReadableFontSize;
+    /// <summary>A ring of this colour around every glyph, for text over a changing background; clear for none.</summary>
+    public Color OutlineColor = Color.Clear;
+    /// <summary>The ring's width in reference pixels.</summary>
+    public float OutlineWidth;
 
     public Label() => RaycastTarget = false;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Waves;
@@ -6,6 +7,7 @@ using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Currencies;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.UI.Progress;
 
@@ -49,7 +51,7 @@ public sealed class ProgressPanel : Component
 
     protected override void Update()
     {
-        if (Input.KeyDown(Key.Q)) StartTask(OnLevelUp());
+        if (Application.DeveloperMode && Input.KeyDown(Key.Q)) StartTask(OnLevelUp());
     }
 
     public void UpdateProgress()
@@ -137,13 +139,21 @@ public sealed class ProgressPanel : Component
     private void OnFilled()
     {
         if (_target != 1f) return;
+        Chapter chapter = LevelManager.CurrentChapter;
         if (_waveController.WaveIndex == _waveController.WaveCount - 1)
         {
+            // Won: the next chapter opens (saved before the panel shows, so quitting from it keeps the win).
+            ChapterProgress.RecordWin(chapter, _waveController.WaveCount);
             CanvasEvents.OpenWinPanel?.Invoke();
         }
         else
         {
-            _diamodRewards?.GiveReward();
+            // The wave's diamonds and the chapter's best are on disk together or not at all.
+            using (Prefs.Batch())
+            {
+                _diamodRewards?.GiveReward();
+                ChapterProgress.RecordWaves(chapter, _waveController.WaveIndex + 1);
+            }
             StartTask(OnLevelUp());
         }
         _progressBar.FillAmount = 0f;

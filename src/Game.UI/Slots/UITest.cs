@@ -31,6 +31,8 @@ public sealed class UITest : Component, IValueProvider
     internal ISlotValue? _slotValue;
     internal Tween slowTimeTween;
     internal bool _isSelected;
+    /// <summary>The plate that covers the control while a card has not unlocked it; the keys pass it by.</summary>
+    internal Entity? _lockPlate;
 
     private readonly List<Widget> _hits = new(8);
 
@@ -88,15 +90,11 @@ public sealed class UITest : Component, IValueProvider
             if (_isSelected) GameSound.SlowMotion(false);
             accumulatedY = 0f;
             _isSelected = false;
-            slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
+            RestoreTime();
         }
         if (!_isSelected) return;
 
-        // Every control's restore, not only this one's: another control's restore would otherwise lift the slow
-        // motion of this hold for up to half a second.
-        Tweens.KillById(SlowTimeId);
-        slowTimeTween = default;
-        Clock.TimeScale = SlowTimeScale;
+        KeepSlow();
 
         Vec3 p = PointerWorld();
         accumulatedY += _mPos.Y - p.Y;
@@ -106,31 +104,98 @@ public sealed class UITest : Component, IValueProvider
             return;
         }
 
-        int change = 0;
-        if (accumulatedY > 0f && _index > 0)
-        {
-            Index = _index - 1;
-            test[_index].SetActive(false);
-            change = -1;
-        }
-        else if (accumulatedY < 0f && _power.GetPower() > 0 && _index < test.Count && _index < _maxValue)
-        {
-            Entity cell = test[_index];
-            cell.SetActive(true);
-            cell.Parent?.GetComponent<Animator>()?.SetTrigger("Blob");
-            Index = _index + 1;
-            change = 1;
-        }
+        int change = TryStep(down: accumulatedY > 0f);
 
         _mPos = p;
         if (accumulatedY >= 0f) accumulatedY -= minYDistance;
         else accumulatedY += minYDistance;
 
-        if (change != 0)
+        Apply(change);
+    }
+
+    /// <summary>Why the last step up that could not be made was refused; the dashboard explains it.</summary>
+    public StepBlock LastBlock { get; private set; }
+
+    /// <summary>Steps up refused so far: a change tells a watcher that one just was.</summary>
+    public int Blocks { get; private set; }
+
+    /// <summary>Whether a plate over the control takes its presses (an attribute a card has not unlocked yet).</summary>
+    public bool IsLocked => _lockPlate != null && _lockPlate.ActiveSelf;
+
+    /// <summary>
+    /// One level up (+1) or down (-1) by the keys, by the drag's own rules: up needs a free power cell, a cell above
+    /// and room below the bought ceiling; down needs a level. Returns the change made (0 when none could be).
+    /// </summary>
+    public int StepBy(int direction)
+    {
+        int change = direction == 0 ? 0 : TryStep(down: direction < 0);
+        Apply(change);
+        return change;
+    }
+
+    /// <summary>A key holds the control: the game runs slowed, as while the pointer holds it. Call every held frame.</summary>
+    public void HoldByKey()
+    {
+        if (!_heldByKey)
         {
-            _power.SetPower(change);
-            GameSound.Play(SoundCue.AttributeStep, change > 0 ? 1f : 0.7f);
+            _heldByKey = true;
+            GameSound.SlowMotion(true);
         }
+        KeepSlow();
+    }
+
+    /// <summary>The key let go: time comes back as after a drag.</summary>
+    public void ReleaseKey()
+    {
+        if (!_heldByKey) return;
+        _heldByKey = false;
+        GameSound.SlowMotion(false);
+        RestoreTime();
+    }
+
+    private bool _heldByKey;
+
+    protected override void OnDisable() => ReleaseKey();
+
+    private void KeepSlow()
+    {
+        // Every control's restore, not only this one's: another control's restore would otherwise lift the slow
+        // motion of this hold for up to half a second.
+        Tweens.KillById(SlowTimeId);
+        slowTimeTween = default;
+        Time.TimeScale = SlowTimeScale;
+    }
+
+    private void RestoreTime() => slowTimeTween = Tweens.To(_getTimeScale, _setTimeScale, 1f, RestoreDuration).SetId(SlowTimeId);
+
+    private int TryStep(bool down)
+    {
+        if (down)
+        {
+            if (_index <= 0) return 0;
+            Index = _index - 1;
+            test[_index].SetActive(false);
+            return -1;
+        }
+        StepBlock block = _index >= test.Count ? StepBlock.Full : _index >= _maxValue ? StepBlock.Ceiling : _power.GetPower() <= 0 ? StepBlock.NoPower : StepBlock.None;
+        if (block != StepBlock.None)
+        {
+            LastBlock = block;
+            Blocks++;
+            return 0;
+        }
+        Entity cell = test[_index];
+        cell.SetActive(true);
+        cell.Parent?.GetComponent<Animator>()?.SetTrigger("Blob");
+        Index = _index + 1;
+        return 1;
+    }
+
+    private void Apply(int change)
+    {
+        if (change == 0) return;
+        _power.SetPower(change);
+        GameSound.Play(SoundCue.AttributeStep, change > 0 ? 1f : 0.7f);
     }
 
     private static Vec3 PointerWorld()

@@ -12,9 +12,12 @@ public class MenuSceneTests
 {
     private const string RunName = Scenes.RunScene.Name;
 
-    private static HeadlessHost Open(string? dataDirectory = null, Action<SceneManager>? extraScenes = null)
+    /// <param name="allOpen">Every chapter open, as after winning the first three (a fresh save opens only chapter 1).</param>
+    private static HeadlessHost Open(string? dataDirectory = null, Action<SceneManager>? extraScenes = null, bool allOpen = true)
     {
         var host = new HeadlessHost(seed: 1, dataDirectory: dataDirectory);
+        if (allOpen)
+            for (Chapter c = Chapter.One; c < Chapter.Four; c++) Prefs.SetInt(ChapterProgress.WonKey(c), 1);
         SceneCatalog.RegisterAll(host.World.Scenes);
         extraScenes?.Invoke(host.World.Scenes);
         host.World.Scenes.LoadNow(MenuScene.Name);
@@ -99,7 +102,7 @@ public class MenuSceneTests
             byte[] before = File.ReadAllBytes(file);
             DateTime written = File.GetLastWriteTimeUtc(file);
 
-            var host = Open(dir); // a new program start on the same saves
+            var host = Open(dir, allOpen: false); // a new program start on the same saves
             host.StepFrames(30);
 
             Assert.Equal("137", Text("Diamonds"));
@@ -217,7 +220,7 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void Quit_and_Escape_ask_the_host_to_quit()
+    public void Quit_quits_and_Escape_asks_first()
     {
         var host = Open();
         host.Input.Click(ScreenCentre(ButtonNamed("Quit Button")));
@@ -225,11 +228,75 @@ public class MenuSceneTests
         Assert.True(Application.QuitRequested);
 
         host = Open(); // a new start forgets the request
+        MenuController menu = Menu();
+        void Key(Engine.Key k)
+        {
+            host.Input.PressKey(k);
+            host.Step();
+        }
+
+        // Escape asks; Enter then keeps the game open (staying is the answer in focus), and so does Escape.
+        Key(Engine.Key.Escape);
+        Assert.True(menu.IsAskingToQuit);
         Assert.False(Application.QuitRequested);
-        host.Input.PressKey(Key.Escape);
+        Key(Engine.Key.Enter);
+        Assert.False(menu.IsAskingToQuit);
+        Key(Engine.Key.Escape);
+        Key(Engine.Key.Escape);
+        Assert.False(menu.IsAskingToQuit);
+        Assert.False(Application.QuitRequested);
+        // While asking, the menu behind takes no keys.
+        Key(Engine.Key.Escape);
+        Key(Engine.Key.Alpha1);
+        Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
+
+        Key(Engine.Key.Left);
+        Key(Engine.Key.Enter);
+        Assert.True(Application.QuitRequested);
+
+        // And by the mouse.
+        host = Open();
+        Key(Engine.Key.Escape);
+        host.Input.Click(ScreenCentre(ButtonNamed("Quit No")));
+        host.Step();
+        Assert.False(Menu().IsAskingToQuit);
+        Key(Engine.Key.Escape);
+        host.Input.Click(ScreenCentre(ButtonNamed("Quit Yes")));
         host.Step();
         Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void A_chapter_opens_once_the_one_before_is_won_and_each_card_shows_its_best()
+    {
+        var host = Open(allOpen: false);
+        Assert.True(ButtonNamed("Chapter 1 Button").Interactable);
+        Assert.Equal("Best: 0 of 5 waves", Text("Chapter 1 Result"));
+        for (int c = 2; c <= 4; c++)
+        {
+            Assert.False(ButtonNamed($"Chapter {c} Button").Interactable);
+            Assert.Equal($"Win chapter {c - 1} to open", Text($"Chapter {c} Result"));
+            Assert.True(World.Current.Find($"Chapter {c} Lock")!.ActiveSelf);
+        }
+        // A closed chapter cannot be started by its key either, nor does the focus land on it.
+        host.Input.PressKey(Key.Alpha2);
+        host.Step();
         Assert.Equal(MenuScene.Name, host.World.Scenes.ActiveScene);
+        host.Input.PressKey(Key.Right);
+        host.Step();
+        Assert.Equal(0, Menu().FocusIndex);
+
+        Prefs.SetInt(ChapterProgress.WavesKey(Chapter.One), 5);
+        Prefs.SetInt(ChapterProgress.WonKey(Chapter.One), 1);
+        Prefs.SetInt(ChapterProgress.WavesKey(Chapter.Two), 2);
+        host.World.Scenes.LoadNow(MenuScene.Name);
+        host.Step();
+        Assert.Equal("Won", Text("Chapter 1 Result"));
+        Assert.True(World.Current.Find("Chapter 1 Star")!.ActiveSelf);
+        Assert.False(World.Current.Find("Chapter 2 Lock")!.ActiveSelf);
+        Assert.True(ButtonNamed("Chapter 2 Button").Interactable);
+        Assert.Equal("Best: 2 of 6 waves", Text("Chapter 2 Result"));
+        Assert.False(ButtonNamed("Chapter 3 Button").Interactable);
     }
 
     [Fact]
@@ -263,15 +330,19 @@ public class MenuSceneTests
         try
         {
             File.WriteAllText(Path.Combine(dir, Prefs.FileName), "{\"Diamond\": 4");
-            Open(dir);
+            Open(dir, allOpen: false);
             string notice = Text("Save Notice Text");
             Assert.Contains(Path.Combine(dir, Prefs.FileName), notice, StringComparison.Ordinal);
             Assert.Contains("damaged", notice, StringComparison.Ordinal);
+            // The game's words: the parser's own account of the damage stays in the log.
+            string logged = Prefs.LastProblem!;
+            string cause = logged[(logged.IndexOf('(', StringComparison.Ordinal) + 1)..logged.IndexOf(')', StringComparison.Ordinal)];
+            Assert.DoesNotContain(cause, notice, StringComparison.Ordinal);
+            Assert.Equal("The save file was damaged", Text("Save Notice Headline"));
+            Assert.True(World.Current.Find("Save Notice Banner")!.ActiveSelf);
 
-            Assert.Equal("There is a problem with the save file.", Text("Save Notice Headline"));
-
-            Open(dir);
-            Assert.Null(World.Current.Find("Save Notice"));
+            Open(dir, allOpen: false);
+            Assert.False(World.Current.Find("Save Notice Banner")!.ActiveSelf);
         }
         finally
         {
@@ -290,10 +361,10 @@ public class MenuSceneTests
             File.WriteAllText(Path.Combine(dir, Prefs.FileName + ".bak"), "{\"Diamond\": 137}");
             File.WriteAllText(Path.Combine(dir, Prefs.FileName), "{\"Diamond\": -4}");
 
-            Open(dir);
+            Open(dir, allOpen: false);
 
-            Assert.Equal("Your progress was restored from a backup.", Text("Save Notice Headline"));
-            Assert.Contains("137", Text("Save Notice Text"), StringComparison.Ordinal);
+            Assert.Equal("Your progress was restored from a backup", Text("Save Notice Headline"));
+            Assert.Contains(Path.Combine(dir, Prefs.FileName), Text("Save Notice Text"), StringComparison.Ordinal);
             Assert.Equal("137", Text("Diamonds"));
         }
         finally

@@ -103,21 +103,25 @@ public sealed class ProgressTests
         Assert.Equal(0, CurrenciesData.GetDiamond());
     }
 
-    [Fact]
-    public void Q_levels_up_at_once_and_leaves_the_wave_s_count_alone()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Q_levels_up_at_once_and_leaves_the_wave_s_count_alone_but_only_for_a_developer(bool developer)
     {
         var rig = StartedRig([4, 4]);
+        // What --dev sets: a player's Q is just a letter.
+        Application.DeveloperMode = developer;
         Arrive();
         rig.Host.StepFrames(FillFrames);
         rig.Host.Input.PressKey(Key.Q);
         rig.Host.Step();
-        Assert.Equal(1, rig.LevelUps);
-        Assert.True(GameStateManager.IsPause);
+        Assert.Equal(developer ? 1 : 0, rig.LevelUps);
+        Assert.Equal(developer, GameStateManager.IsPause);
         Assert.Equal(1, rig.Progress.CurrentValue);
         Assert.Equal(0.25f, rig.Bar.FillAmount, 4);
         Assert.Equal(0, CurrenciesData.GetDiamond());
         rig.Host.StepSeconds(0.75f);
-        Assert.True(rig.Panel.IsOpen);
+        Assert.Equal(developer, rig.Panel.IsOpen);
     }
 
     [Fact]

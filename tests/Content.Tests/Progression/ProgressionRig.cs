@@ -31,9 +31,9 @@ internal sealed class ProgressionRig
     public int Wins;
 
     public ProgressionRig(int[] waveCounts, List<CardPool>? pools = null, int[]? rewards = null, int[]? rerollCosts = null,
-        Func<UpgradeCards, int>? price = null, bool tutorial = false, bool withRewards = true)
+        Func<UpgradeCards, int>? price = null, bool tutorial = false, bool withRewards = true, string? dataDirectory = null)
     {
-        Host = new HeadlessHost(seed: 7);
+        Host = new HeadlessHost(seed: 7, dataDirectory: dataDirectory);
         var market = new MarketData { PlayerMarketData = [new PlayerMarketData { MaxEnergy = 10 }] };
         var ctx = new RunSceneContext(new SceneArgs().Set("chapter", "1"),
             GameAssets.From(Weapons(), new EnemyData(), Descriptions(price), market));

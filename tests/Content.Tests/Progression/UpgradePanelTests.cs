@@ -32,6 +32,34 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
+    public void The_offer_answers_the_keys_R_rerolls_and_the_arrows_reach_skip()
+    {
+        ProgressionRig rig = AtFirstLevelUp(100, rerollCosts: [10, 20]);
+        rig.Host.Step();
+        var keys = rig.CardRow.GetComponent<StoneAndFrost.UI.KeyFocusGroup>()!;
+        Assert.Equal(0, keys.FocusIndex);
+
+        rig.Host.Input.PressKey(Key.R);
+        rig.Host.Step();
+        Assert.Equal(90, rig.Gold);
+        Assert.Equal(1, rig.Reroll._index);
+        Assert.True(rig.Panel.IsOpen);
+
+        // ↓ from the cards goes to the buttons under them, → from reroll to skip; Enter presses it.
+        rig.Host.Input.PressKey(Key.Down);
+        rig.Host.Step();
+        rig.Host.Input.PressKey(Key.Right);
+        rig.Host.Step();
+        Assert.Equal(4, keys.FocusIndex);
+        int wave = rig.Waves.WaveIndex;
+        rig.Host.Input.PressKey(Key.Enter);
+        rig.Host.Step();
+        Assert.False(rig.Panel.IsOpen);
+        Assert.Equal(wave + 1, rig.Waves.WaveIndex);
+        Assert.Equal(90, rig.Gold);
+    }
+
+    [Fact]
     public void The_first_offer_opens_by_itself_after_a_fifth_of_a_second_free_and_without_skip_or_reroll()
     {
         var rig = new ProgressionRig([1, 1], Pools());
