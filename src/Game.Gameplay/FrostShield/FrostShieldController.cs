@@ -158,11 +158,11 @@ public sealed class FrostShieldController : Component
 
     private static int Level(IValueProvider? control) => control?.Value ?? 0;
 
-    /// <summary>The cooldown's fills rising from 0 toward 1 over its length, on the scaled clock; one object, reused.</summary>
+    /// <summary>The cooldown's fills rising from 0 toward 1 over its length, as a task; one object, reused.</summary>
     private sealed class CooldownFill : IEnumerator
     {
         private readonly FrostShieldController _owner;
-        private float _t;
+        private SlotCooldown _cooldown;
 
         public CooldownFill(FrostShieldController owner) => _owner = owner;
 
@@ -172,18 +172,12 @@ public sealed class FrostShieldController : Component
 
         public CooldownFill Begin()
         {
-            _t = 0f;
+            _cooldown = new SlotCooldown(Length, _owner._cooldown, _owner.Clock);
             return this;
         }
 
-        public bool MoveNext()
-        {
-            if (_t >= Length) return false;
-            _owner.SetFills(Mathf.Clamp01(_t / Length));
-            _t += _owner.Clock.DeltaTime;
-            return true;
-        }
+        public bool MoveNext() => _cooldown.Tick();
 
-        public void Reset() => _t = 0f;
+        public void Reset() => Begin();
     }
 }

@@ -63,14 +63,8 @@ public sealed class IceCloudThrower
             }
 
             float period = _cloud.BaseFireRate;
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            var cooldown = new SlotCooldown(period, _cooldown, _firePoint.Clock);
+            while (cooldown.Tick()) yield return null;
         }
     }
 }
