@@ -7,7 +7,8 @@ namespace StoneAndFrost.Content.Scenes;
 /// <summary>The win and lose panels: title, a line of text, the run's numbers, and retry and menu.</summary>
 internal static class RunProgressionEndPanels
 {
-    public static Entity Build(Entity root, string name, string title, string text, Color accent, SceneArgs args, RunProgressionLayout layout)
+    /// <param name="run">The run: its retry loads the same scene with the same arguments.</param>
+    public static Entity Build(Entity root, string name, string title, string text, Color accent, RunSceneContext run, RunProgressionLayout layout)
     {
         EndPanelLayout l = layout.EndPanels;
         float cx = layout.Centre.X;
@@ -36,7 +37,7 @@ internal static class RunProgressionEndPanels
             s._time = time;
         });
 
-        Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, RunScene.Name, args);
+        Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, run.SceneName, run.Args);
         Button menu = EndButton(panel, "Menu", "MENU", l.MenuX, l.ButtonY, "ui.button.white", DarkText, MenuScene.Name, null);
         // By keys: the arrows and Enter, or R and M at once.
         panel.AddComponent<UI.KeyFocusGroup>(g =>

@@ -25,9 +25,12 @@ public static class RunScene
     /// The same run from assets already in memory (made in code, or loaded from elsewhere); the chapter's own files
     /// are read from <paramref name="contentDirectory"/>, the shipped directory when null.
     /// </summary>
-    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null) =>
+        Build(new RunSceneContext(args, assets, contentDirectory));
+
+    /// <summary>The run of a context made by the caller (the tutorial's has content of its own); returns its progression.</summary>
+    public static RunProgressionParts Build(RunSceneContext ctx)
     {
-        var ctx = new RunSceneContext(args, assets, contentDirectory);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air.
@@ -44,5 +47,6 @@ public static class RunScene
         RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
+        return progression;
     }
 }

@@ -54,7 +54,7 @@ public static class RunWeapons
         return DefaultWeaponLayer;
     }
 
-    private static void Fill(ObjectPool pool, Pool p, string name, Entity template, int count)
+    internal static void Fill(ObjectPool pool, Pool p, string name, Entity template, int count)
     {
         p.Name = name;
         p.Item = template;

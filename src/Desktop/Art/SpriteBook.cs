@@ -32,6 +32,8 @@ public static class SpriteBook
             ("ui.bar.back", UiArt.BarBack, 18),
             ("ui.bar.fill", UiArt.BarFill, 18),
             ("ui.bar.fill.white", () => UiArt.BarFill(Color.FromHex(0xE6ECF2)), 18),
+            ("ui.finger", UiArt.Finger, 0),
+            ("ui.arrow", UiArt.Arrow, 0),
             ("icon.gold", UiArt.Coin, 0),
             ("icon.diamond", UiArt.Diamond, 0),
             ("icon.lock", UiArt.Lock, 0),

@@ -121,4 +121,35 @@ public sealed class FrameAllocationTests
         Assert.True(unlocks > 0, "no weapon was picked while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
     }
+
+    [Fact]
+    public void A_tutorial_slide_on_screen_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost(seed: 1);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadNow(TutorialScene.Name);
+        var found = new List<Gameplay.Tutorial.TutorialController>();
+        host.World.FindComponents(found);
+        Gameplay.Tutorial.TutorialController slides = Assert.Single(found);
+        var panels = new List<UI.Cards.UpgradePanel>();
+        host.World.FindComponents(panels);
+        UI.Cards.UpgradePanel panel = Assert.Single(panels);
+
+        // The free offer's slide, then the first pick's: the one whose bar climbs by itself.
+        Assert.True(host.StepUntil(() => slides.ShownSlide != null, 300));
+        host.Input.Click(new Vec2(960f, 540f));
+        host.StepFrames(2);
+        Assert.True(panel.IsOpen);
+        Entity card = panel.CardViews[0].Entity.GetComponentInChildren<Button>()!.Entity;
+        host.Input.Click(new Vec2(card.Position.X, card.Position.Y));
+        Assert.True(host.StepUntil(() => slides.ShownSlide != null, 300));
+        host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(240);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Slide 2", slides.ShownSlide!.Name);
+        Assert.True(bytes == 0, $"{bytes} bytes in 240 frames of a slide");
+    }
 }
