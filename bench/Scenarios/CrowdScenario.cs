@@ -5,6 +5,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
+using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
@@ -18,9 +19,9 @@ namespace StoneAndFrost.Bench.Scenarios;
 /// <summary>
 /// The run scene with every wave sent at once, the authored spawners switched off and a crowd of the chapter's
 /// enemy templates in their place: <see cref="_count"/> live enemies (carried children counted), mixed in the
-/// proportions chapter 1 authors them, respawned as they die. The weapons of its line-up (by default every weapon
-/// with a fire loop, as many as the run's five slots hold) are unlocked with all of their attributes at level 9. The
-/// hero cannot fall and the waves never end, so the fight never stops.
+/// proportions chapter 1 authors them, respawned as they die. The weapons of its line-up (<see cref="CrowdLineUp"/>)
+/// are unlocked with all of their attributes at level 9. The hero cannot fall and the waves never end, so the fight
+/// never stops.
 /// </summary>
 internal sealed class CrowdScenario : IScenario
 {
@@ -30,21 +31,20 @@ internal sealed class CrowdScenario : IScenario
     public int PoolSize => 64 + _count / 8;
 
     private readonly int _count;
+    private readonly WeaponName[] _weapons;
     private readonly string _suffix;
-    private readonly WeaponName[] _lineUp;
     private CrowdKeeper _keeper = null!;
     private ObjectPool _pool = null!;
     private long _liveSum;
     private int _liveSamples;
     private int _liveMin = int.MaxValue;
 
-    /// <param name="suffix">Added to the name of a scenario with a line-up of its own ("-ice").</param>
-    /// <param name="lineUp">The weapons in the slots, in slot order; none: every weapon with a fire loop.</param>
-    public CrowdScenario(int count, string suffix = "", params WeaponName[] lineUp)
+    /// <param name="lineUpName">Appended to the scenario's name ("crowd500-swarm"); none for the classic line-up.</param>
+    public CrowdScenario(int count, WeaponName[] weapons, string lineUpName = "")
     {
         _count = count;
-        _suffix = suffix;
-        _lineUp = lineUp;
+        _weapons = weapons;
+        _suffix = lineUpName.Length > 0 ? "-" + lineUpName : "";
     }
 
     public string Name => "crowd" + _count.ToString(System.Globalization.CultureInfo.InvariantCulture) + _suffix;
@@ -55,7 +55,7 @@ internal sealed class CrowdScenario : IScenario
 
     public void Build(HeadlessHost host)
     {
-        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", Unlocks(_lineUp)));
+        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", string.Join(",", _weapons)));
         // Play starts: the weapons unlock, the waves go out, and the free first offer opens; it is put away (as a
         // skip would) so no panel covers the fight, and every attribute is unlocked as its card would.
         host.StepFrames(2);
@@ -81,14 +81,16 @@ internal sealed class CrowdScenario : IScenario
         _pool.GetComponent<ProjectileHitEffect>()!.Reserve(64 + _count / 2);
         HitEffect.ReserveReturns(96 + _count / 2);
         // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
-        // of it at once, each a tween or a task. A line-up that kills more slowly lets more hoppers live at once, each
-        // with a chain of hops.
+        // of it at once, each a tween or a task, and a swarm sweeping through it starts a health bar's fill and a hit
+        // flash in most of it within a few frames. A line-up that kills more slowly lets more hoppers live at once,
+        // each with a chain of hops.
         host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
-        host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64 + _count / 4, sequenceItems: 32);
+        host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64 + _count / 4, sequenceItems: 32);
         // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
         RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
-        // Each of them a widget on the canvas, which the pointer's raycast looks through every frame.
-        RunSceneLoader.Find<Canvas>(host).ReserveWidgets(1024 + _count);
+        // Each of the crowd lists its collider for the ice spike when it first starts.
+        List<Collider2D> listed = RunSceneLoader.Find<IceSpikeColliderHolder>(host)._enemyColliders;
+        listed.Capacity = Math.Max(listed.Capacity, listed.Count + 2 * _count);
         _keeper = BuildCrowd();
     }
 
@@ -104,21 +106,6 @@ internal sealed class CrowdScenario : IScenario
 
     public string Report(HeadlessHost host) =>
         $"{_count} enemies: live on average {(double)_liveSum / Math.Max(1, _liveSamples):0} (least {_liveMin}), {_keeper.Respawns} respawns in {host.Frames} frames; pools: {PoolReserve.Sizes(host, _pool)}";
-
-    private static string Unlocks(WeaponName[] lineUp)
-    {
-        var names = new List<string>();
-        if (lineUp.Length > 0)
-        {
-            // A weapon of the line-up that has no fire loop yet would only take a slot.
-            foreach (WeaponName w in lineUp)
-                if (FireLoops.Has(w)) names.Add(w.ToString());
-            return string.Join(",", names);
-        }
-        for (int w = 0; w < (int)WeaponName.ERROR; w++)
-            if (FireLoops.Has((WeaponName)w)) names.Add(((WeaponName)w).ToString());
-        return string.Join(",", names);
-    }
 
     /// <summary>Every control of every unlocked weapon's panel to level 9, its cells lit.</summary>
     private static void RaiseWeapons(HeadlessHost host)

@@ -1,5 +1,3 @@
-using static StoneAndFrost.Data.EnumHolder;
-
 namespace StoneAndFrost.Bench.Scenarios;
 
 /// <summary>Every scenario by its command-line name; add a line here for a new one.</summary>
@@ -10,12 +8,12 @@ internal static class ScenarioTable
         ("physics", () => new PhysicsScenario(batched: false)),
         ("physics-batched", () => new PhysicsScenario(batched: true)),
         ("chapter1", () => new Chapter1Scenario()),
-        ("crowd500", () => new CrowdScenario(500)),
-        ("crowd2000", () => new CrowdScenario(2000)),
-        // A run holds five weapons: these line-ups put the ones the first five slots leave out to the test.
-        ("crowd500-ice", () => new CrowdScenario(500, "-ice", WeaponName.ICESPIKE, WeaponName.ICEGOLEM, WeaponName.ICETOMB, WeaponName.ICEBALL, WeaponName.CLOUD)),
-        ("crowd500-shield", () => new CrowdScenario(500, "-shield", WeaponName.ICESHIELD, WeaponName.BONE, WeaponName.BEEHIVE, WeaponName.ICEBALL, WeaponName.CLOUD)),
-        ("crowd2000-ice", () => new CrowdScenario(2000, "-ice", WeaponName.ICESPIKE, WeaponName.ICEGOLEM, WeaponName.ICETOMB, WeaponName.ICEBALL, WeaponName.CLOUD)),
+        ("crowd500", () => new CrowdScenario(500, CrowdLineUp.Classic)),
+        ("crowd2000", () => new CrowdScenario(2000, CrowdLineUp.Classic)),
+        ("crowd500-swarm", () => new CrowdScenario(500, CrowdLineUp.Swarm, "swarm")),
+        ("crowd2000-swarm", () => new CrowdScenario(2000, CrowdLineUp.Swarm, "swarm")),
+        ("crowd500-summons", () => new CrowdScenario(500, CrowdLineUp.Summons, "summons")),
+        ("crowd2000-summons", () => new CrowdScenario(2000, CrowdLineUp.Summons, "summons")),
     };
 
     public static IScenario? Find(string name)

@@ -8,7 +8,6 @@ public sealed class Canvas : Component
 {
     private static readonly Action<Canvas, int> _setIndex = (c, i) => c._listIndex = i;
     internal int _listIndex = -1;
-    private readonly List<Widget> _scratch = new(512);
 
     public float ReferenceWidth = 1920f;
     public float ReferenceHeight = 1080f;
@@ -25,15 +24,6 @@ public sealed class Canvas : Component
     protected internal override void OnEnable() => RenderLists.Add(World.Current.Render.Canvases, this, ref _listIndex);
 
     protected internal override void OnDisable() => RenderLists.Remove(World.Current.Render.Canvases, ref _listIndex, _setIndex);
-
-    /// <summary>
-    /// Room up front for a raycast over that many live widgets, for a scene that knows its peak (a crowd's bursts of
-    /// flying coins): a new peak then grows nothing mid-game.
-    /// </summary>
-    public void ReserveWidgets(int count)
-    {
-        if (_scratch.Capacity < count) _scratch.Capacity = count;
-    }
 
     /// <summary>Adds this canvas's live widgets in draw order (hierarchy order, depth first: later is on top).</summary>
     public void CollectDrawOrder(List<Widget> results) => Collect(Entity, results);
@@ -75,16 +65,22 @@ public sealed class Canvas : Component
 
     private bool _raycastMark;
 
+    // Hits only are gathered, in draw order, then turned topmost first: a raycast every frame (the pointer's hover)
+    // keeps no list of every widget, which a crowd's gold effects would make grow.
     private void RaycastOwn(Vec2 screenPoint, List<Widget> hits)
     {
         Vec2 p = ScreenToCanvas(screenPoint);
-        _scratch.Clear();
-        CollectDrawOrder(_scratch);
-        for (int i = _scratch.Count - 1; i >= 0; i--)
-        {
-            Widget w = _scratch[i];
-            if (w.RaycastTarget && w.Contains(p)) hits.Add(w);
-        }
-        _scratch.Clear();
+        int start = hits.Count;
+        CollectHits(Entity, p, hits);
+        hits.Reverse(start, hits.Count - start);
+    }
+
+    private static void CollectHits(Entity e, Vec2 p, List<Widget> hits)
+    {
+        if (!e.ActiveInHierarchy) return;
+        var comps = e.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.IsActiveAndEnabled && w.RaycastTarget && w.Contains(p)) hits.Add(w);
+        for (int i = 0; i < e.ChildCount; i++) CollectHits(e.GetChild(i), p, hits);
     }
 }

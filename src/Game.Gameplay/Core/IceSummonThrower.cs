@@ -22,7 +22,7 @@ public abstract class IceSummonThrower
     private readonly Entity _firePoint;
     private readonly Weapon _weapon;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     protected IceSummonThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider range, IValueProvider health,
         Entity firePoint, Weapon weapon, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -34,8 +34,8 @@ public abstract class IceSummonThrower
         _firePoint = firePoint;
         _weapon = weapon;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Seconds of scaled time between two summons at a fire-rate level.</summary>
@@ -65,8 +65,8 @@ public abstract class IceSummonThrower
             }
 
             float period = CooldownAt(_weapon.BaseFireRate, f);
-            var cooldown = new SlotCooldown(period, _cooldown, _firePoint.Clock);
-            while (cooldown.Tick()) yield return null;
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

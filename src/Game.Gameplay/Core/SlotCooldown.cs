@@ -3,32 +3,38 @@ using StoneAndFrost.Engine;
 namespace StoneAndFrost.Gameplay.Core;
 
 /// <summary>
-/// The countdown a weapon waits after each shot, with its slot's fills rising from 0 toward 1, on the scaled clock: a
-/// cooldown in progress keeps the length it started with. A fire loop counts one down a frame at a time:
-/// <c>var cooldown = new SlotCooldown(period, fills, clock); while (cooldown.Tick()) yield return null;</c>
+/// A fire loop's countdown between two shots, shown on its slot's two cooldown fills: counted on the scaled clock of
+/// the slot's fire point (a slow-motion drag makes it four times longer), the fills from 0 at its first frame. A pause
+/// does not hold it. Made with the loop, it shows the slot's indicator from the weapon's unlock on.
 /// </summary>
-public struct SlotCooldown
+public sealed class SlotCooldown
 {
     private readonly IReadOnlyList<Image> _fills;
-    private readonly Clock _clock;
-    private readonly float _period;
+    private readonly Entity _firePoint;
+    private float _period;
     private float _t;
 
-    public SlotCooldown(float period, IReadOnlyList<Image> fills, Clock clock)
+    public SlotCooldown(IReadOnlyList<Image> fills, Entity firePoint)
+    {
+        _fills = fills;
+        _firePoint = firePoint;
+        if (_fills.Count > 0) _fills[0].Entity.Parent?.SetActive(true);
+    }
+
+    /// <summary>Starts a countdown of <paramref name="period"/> seconds; 0 or less is over at once.</summary>
+    public void Begin(float period)
     {
         _period = period;
-        _fills = fills;
-        _clock = clock;
         _t = 0f;
     }
 
-    /// <summary>Shows this frame's fill and counts the frame; false once the cooldown has run out.</summary>
+    /// <summary>One frame of it: false once it is over, and the loop's next shot may follow in this frame.</summary>
     public bool Tick()
     {
-        if (!(_t < _period)) return false;
+        if (_t >= _period) return false;
         float fill = Mathf.Clamp01(_t / _period);
         for (int k = 0; k < _fills.Count; k++) _fills[k].FillAmount = fill;
-        _t += _clock.DeltaTime;
+        _t += _firePoint.Clock.DeltaTime;
         return true;
     }
 }

@@ -42,6 +42,7 @@ public sealed class FrostShieldController : Component
     private IValueProvider? _activeTime;
     private IValueProvider? _healthRegen;
     private IReadOnlyList<Image> _cooldown = Array.Empty<Image>();
+    private SlotCooldown? _slotCooldown;
     private bool _cycling;
     private Tween _scale;
     private TaskHandle _openCall;
@@ -106,7 +107,8 @@ public sealed class FrostShieldController : Component
         _healthRegen = healthRegen;
         _cooldown = cooldown;
         SetFills(0f);
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // Shows the slot's indicator, as every weapon's does from its unlock.
+        _slotCooldown = new SlotCooldown(cooldown, Entity);
         OpenShield();
     }
 
@@ -162,7 +164,6 @@ public sealed class FrostShieldController : Component
     private sealed class CooldownFill : IEnumerator
     {
         private readonly FrostShieldController _owner;
-        private SlotCooldown _cooldown;
 
         public CooldownFill(FrostShieldController owner) => _owner = owner;
 
@@ -172,11 +173,11 @@ public sealed class FrostShieldController : Component
 
         public CooldownFill Begin()
         {
-            _cooldown = new SlotCooldown(Length, _owner._cooldown, _owner.Clock);
+            _owner._slotCooldown?.Begin(Length);
             return this;
         }
 
-        public bool MoveNext() => _cooldown.Tick();
+        public bool MoveNext() => _owner._slotCooldown?.Tick() ?? false;
 
         public void Reset() => Begin();
     }

@@ -23,7 +23,7 @@ public sealed class IceCloudThrower
     private readonly Entity _firePoint;
     private readonly Weapon _cloud;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public IceCloudThrower(IValueProvider damage, IValueProvider height, IValueProvider speed, IValueProvider slow,
         Entity firePoint, Weapon cloud, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -35,8 +35,8 @@ public sealed class IceCloudThrower
         _firePoint = firePoint;
         _cloud = cloud;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     public IEnumerator ThrowCloud()
@@ -63,8 +63,8 @@ public sealed class IceCloudThrower
             }
 
             float period = _cloud.BaseFireRate;
-            var cooldown = new SlotCooldown(period, _cooldown, _firePoint.Clock);
-            while (cooldown.Tick()) yield return null;
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

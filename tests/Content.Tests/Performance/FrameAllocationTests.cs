@@ -17,9 +17,15 @@ namespace StoneAndFrost.Content.Tests.Performance;
 /// </summary>
 public sealed class FrameAllocationTests
 {
+    public static TheoryData<string, SoundCue[]> LineUps => new()
+    {
+        { "ROCK,BONE,LOG,BEEHIVE", [SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit, SoundCue.BeesThrow, SoundCue.BeesHit] },
+        { "INSECT,ICESPIKE,ICEBALL", [SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.IceThrow, SoundCue.IceHit] },
+        { "ICEGOLEM,ICETOMB,CLOUD,ICESHIELD,ROCK", [SoundCue.IceThrow, SoundCue.IceHit, SoundCue.StoneThrow, SoundCue.StoneHit] },
+    };
+
     [Theory]
-    [InlineData("ROCK,BONE,LOG,BEEHIVE", new[] { SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit, SoundCue.BeesThrow, SoundCue.BeesHit })]
-    [InlineData("ICEGOLEM,ICETOMB,CLOUD,ICESHIELD,ROCK", new[] { SoundCue.IceThrow, SoundCue.IceHit, SoundCue.StoneThrow, SoundCue.StoneHit })]
+    [MemberData(nameof(LineUps))]
     public void A_run_with_every_wave_out_and_its_weapons_levelled_allocates_nothing_per_frame_once_warm(string weapons, SoundCue[] cues)
     {
         var host = new HeadlessHost(seed: 3);
@@ -35,11 +41,9 @@ public sealed class FrameAllocationTests
         // The fight must go on for the whole test: a fallen hero pauses everything and would make it trivially quiet.
         hero._maxHealth = hero._health = 1e9f;
         var controls = new List<UITest>();
-        host.World.FindComponents(controls);
-        var panels = new HashSet<string>();
-        foreach (string w in weapons.Split(',')) panels.Add(TabController.LabelOf(Enum.Parse<StoneAndFrost.Data.EnumHolder.WeaponName>(w)) + " Panel");
+        host.World.FindComponents(controls, includeInactive: true);
         foreach (UITest c in controls)
-            if (c.Entity.Parent != null && panels.Contains(c.Entity.Parent.Name)) c.Index = 5;
+            if (c.Entity.Parent?.Name is { } panel && panel.EndsWith(" Panel", StringComparison.Ordinal)) c.Index = 5;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
 
@@ -71,10 +75,10 @@ public sealed class FrameAllocationTests
     {
         // What a warm fight never meets: pooled enemies' first activations, the first hoppers' starts and chains of
         // hops, a wave's end and its diamond save, and new peaks of enemies, contacts, bursts and shrink-outs.
-        var host = new HeadlessHost(seed: 1);
+        var host = new HeadlessHost(seed: 2);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
-        using var player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
+        using var player = new AutoplayPlayer(host.World, host.Input, seed: 2) { AttributeOrder = [0, 1, 3] };
         var waves = new List<WaveController>();
         host.World.FindComponents(waves, includeInactive: true);
         var enemies = new List<EnemyController>();

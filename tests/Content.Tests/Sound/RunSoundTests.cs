@@ -3,7 +3,7 @@ using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Tools.Autoplay;
-using WeaponName = StoneAndFrost.Data.EnumHolder.WeaponName;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Content.Tests.Sound;
 
@@ -36,12 +36,11 @@ public sealed class RunSoundTests
         }
 
         var (result, sound, peak) = Play(heard: true);
-        // Every weapon the run held was heard throwing and striking, in its family's cues.
+        // Every weapon the run held was heard throwing and striking.
         foreach (string weapon in result.Weapons.Split('+'))
         {
-            var (thrown, struck) = FamilyOf(Enum.Parse<WeaponName>(weapon));
-            Assert.True(sound.PlaysOf((int)thrown) > 0, $"the {weapon} held was never heard thrown ({thrown})");
-            Assert.True(sound.PlaysOf((int)struck) > 0, $"the {weapon} held was never heard striking ({struck})");
+            var (thrown, struck) = CuesOf(Enum.Parse<WeaponName>(weapon));
+            Assert.True(sound.PlaysOf((int)thrown) > 0 && sound.PlaysOf((int)struck) > 0, $"{weapon} was not heard in a whole run");
         }
         SoundCue[] heard =
         {
@@ -58,7 +57,8 @@ public sealed class RunSoundTests
         Assert.Equal(result.Line, silent.Line);
     }
 
-    private static (SoundCue Throw, SoundCue Hit) FamilyOf(WeaponName weapon) => weapon switch
+    // The family cues of each weapon.
+    private static (SoundCue Throw, SoundCue Hit) CuesOf(WeaponName weapon) => weapon switch
     {
         WeaponName.ROCK => (SoundCue.StoneThrow, SoundCue.StoneHit),
         WeaponName.BONE => (SoundCue.BoneThrow, SoundCue.BoneHit),
