@@ -1,6 +1,6 @@
 namespace StoneAndFrost.Gameplay.Core;
 
-/// <summary>The ice weapons' cooldowns: each fire-rate (or cooldown) level takes 4.4 % off the one before.</summary>
+/// <summary>The cooldowns of the ice weapons and the swarm: each fire-rate (or cooldown) level takes 4.4 % off the one before.</summary>
 public static class IceCooldown
 {
     public const float StepFactor = 0.956f;
