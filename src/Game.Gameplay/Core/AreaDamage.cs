@@ -14,6 +14,12 @@ public static class AreaDamage
 
     static AreaDamage() => ProcessState.RegisterReset(static () => _hits = new Collider2D[Room]);
 
+    /// <summary>Room up front for a blow that finds that many colliders (a scene with a bigger crowd than a run's).</summary>
+    public static void Reserve(int colliders)
+    {
+        if (_hits.Length < colliders) _hits = new Collider2D[colliders];
+    }
+
     /// <summary>
     /// Hurts the entity of every collider tagged "Enemy" that overlaps the circle, once per collider (an enemy with two
     /// colliders inside is hurt twice). Returns the colliders found, enemies or not.
