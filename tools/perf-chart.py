@@ -16,7 +16,7 @@ import zlib
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BENCH = os.path.join(ROOT, "bench", "bin", "Release", "net10.0", "StoneAndFrost.Bench.dll")
-LINE_UPS = [("classic", ""), ("swarm", "-swarm")]
+LINE_UPS = [("classic", ""), ("swarm", "-swarm"), ("summons", "-summons")]
 
 
 def measure(counts, runs):
@@ -124,7 +124,7 @@ def draw(table, counts, path):
     cv.line(left, h - bottom, left, top, ink, 2)
     cv.text(w // 2 - 80, h - 40, "enemies in the crowd", ink)
     cv.text(10, 15, "logic ms per frame (medians of the runs: lines, p99: dots)", ink)
-    colours = {"classic": (200, 60, 50), "swarm": (40, 110, 200)}
+    colours = {"classic": (200, 60, 50), "swarm": (40, 110, 200), "summons": (40, 150, 80)}
     # The budgets: 4 ms median at 8,000, and growth from 2,000 within 1.3 x linear.
     cv.line(sx(min(counts)), sy(4.0), sx(max(counts)), sy(4.0), (120, 120, 120), 2, dash=6)
     cv.text(sx(max(counts)) - 250, sy(4.0) - 20, "budget at 8000: 4 ms", (90, 90, 90))

@@ -56,6 +56,7 @@ public sealed class SceneManager
         _pending = null;
         _pendingArgs = null;
         _world.DestroyScene();
+        ParticleEffect.RestartSeeds();
         ActiveScene = name;
         ActiveArgs = args;
         _scenes[IndexOf(name)].build(args);
