@@ -53,7 +53,8 @@ public static class RunProgression
         Entity unsaved = SaveNoticeBuilder.UnsavedMark(hud, layout.Hud.UnsavedAt);
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
 
-        var particlesEntity = new Entity("Gold Effects", root);
+        // The coins fly over the interface by the hundred in a big fight; none of them takes the pointer.
+        var particlesEntity = new Entity("Gold Effects", root) { RaycastsPassThrough = true };
         CurrencyParticles particles = particlesEntity.AddComponent<CurrencyParticles>(p =>
         {
             p._goldFx = RunProgressionHud.GoldEffectTemplate(ctx);
