@@ -62,6 +62,15 @@ public class OverlapQueryTests
         expected.Add("late");
         Assert.Equal(expected, Bodies.Names(hits, n));
         Assert.Equal(12, host.World.Physics.ColliderCount);
+
+        // The returns moved the others' entries: one of those leaves, another leaves and comes back before a sync.
+        all[7].Enabled = false;
+        all[9].Enabled = false;
+        all[9].Enabled = true;
+        n = Physics2D.OverlapCircleNonAlloc(Vec2.Zero, 5f, hits);
+        expected.Remove("c7");
+        Assert.Equal(expected, Bodies.Names(hits, n));
+        Assert.Equal(11, host.World.Physics.ColliderCount);
     }
 
     [Fact]
