@@ -30,7 +30,7 @@ public sealed class Canvas : Component
 
     private static void Collect(Entity e, List<Widget> results)
     {
-        if (!e.ActiveInHierarchy || e.RaycastsPassThrough) return;
+        if (!e.ActiveInHierarchy) return;
         var comps = e.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Widget w && w.IsActiveAndEnabled) results.Add(w);

@@ -134,6 +134,10 @@ public class PlatformTests
 
         Canvas.RaycastAll(new Vec2(100, 100), hits);
         Assert.Equal(new Widget[] { button }, hits);
+        // Still drawn.
+        var drawn = new List<Widget>();
+        canvas.GetComponent<Canvas>()!.CollectDrawOrder(drawn);
+        Assert.Equal(new Widget[] { button, coin }, drawn);
         coins.RaycastsPassThrough = false;
         Canvas.RaycastAll(new Vec2(100, 100), hits);
         Assert.Equal(new Widget[] { coin, button }, hits);
