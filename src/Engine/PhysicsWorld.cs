@@ -309,7 +309,10 @@ public sealed class PhysicsWorld
         {
             if (!self.TakesPart || !other.TakesPart) return;
             Component c = components[k];
-            if (!c._destroyed) c.OnTriggerEnter2D(other);
+            if (c._destroyed) continue;
+            Entity.Acting = c.Entity;
+            c.OnTriggerEnter2D(other);
+            Entity.Acting = null;
         }
     }
 
