@@ -1,5 +1,7 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Data.Sounds;
+using StoneAndFrost.Gameplay.Core;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
@@ -20,8 +22,14 @@ public sealed class EnemyHealthBar : Component
     private KillChild? _killChild;
     private bool _isDead;
     private Action? _die;
+    private EnemyHealth? _owner;
 
     public bool IsDying => _isDead;
+
+    /// <summary>The health this bar shows, which knows who killed it.</summary>
+    public EnemyHealth? Owner => _owner;
+
+    internal void BindOwner(EnemyHealth owner) => _owner = owner;
 
     // A clone's own delegate is made with the clone (at scene build for pooled enemies), not at its first activation.
     protected override void OnCloned() => _die = Die;
@@ -57,6 +65,7 @@ public sealed class EnemyHealthBar : Component
         _killChild?.DeadCalback();
         GameSound.Play(SoundCue.EnemyDeath);
         EnemyDied?.Invoke(Entity.Position);
+        EnemyHits.Killed?.Invoke(_owner?.KilledBy ?? WeaponName.ERROR);
         Entity.SetActive(false);
         _isDead = false;
     }

@@ -7,15 +7,20 @@ public sealed class KillChild : Component
 {
     // Room for a carrier and its load, kept by every pooled clone: each one's first death grew it.
     private readonly List<EnemyHealthBar> _bars = new(8);
+    private EnemyHealth? _health;
+
+    protected override void Awake() => _health = GetComponent<EnemyHealth>();
 
     public void DeadCalback()
     {
+        Data.EnumHolder.WeaponName killer = _health?.KilledBy ?? Data.EnumHolder.WeaponName.ERROR;
         _bars.Clear();
         Entity.GetComponentsInChildren(_bars);
         for (int i = 0; i < _bars.Count; i++)
         {
             EnemyHealthBar bar = _bars[i];
             if (bar.Entity == Entity || !bar.Entity.ActiveInHierarchy) continue;
+            bar.Owner?.DieWith(killer);
             bar.Die();
         }
         _bars.Clear();
