@@ -15,6 +15,13 @@ public static class RunScene
     /// <summary>Scene argument naming the directory of authored files to build from (the shipped one when absent).</summary>
     public const string ContentArg = "content";
 
+    /// <summary>
+    /// Scene argument: the seed the run's generator starts from (a replay gives the one it recorded). Without it a run
+    /// takes the seed the generator was given, if nothing has been drawn since (the first run of <c>--seed N</c>), else
+    /// draws one: every run starts from a seed of its own, so that it can be played again.
+    /// </summary>
+    public const string SeedArg = "seed";
+
     public static void Build(SceneArgs args)
     {
         string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
@@ -27,6 +34,7 @@ public static class RunScene
     /// </summary>
     public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null)
     {
+        Rng.Seed(SeedFor(args));
         var ctx = new RunSceneContext(args, assets, contentDirectory);
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
@@ -44,5 +52,11 @@ public static class RunScene
         RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
+    }
+
+    private static int SeedFor(SceneArgs args)
+    {
+        if (args.Has(SeedArg)) return args.GetInt(SeedArg, 0);
+        return Rng.IsFresh ? Rng.CurrentSeed : (int)Rng.NextUInt();
     }
 }
