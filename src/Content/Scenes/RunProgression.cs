@@ -46,11 +46,13 @@ public static class RunProgression
         RunProgressionLayout layout = RunProgressionLayout.Default;
         Entity root = new("Run Progression", ctx.CanvasRoot);
 
-        // Counters first so that everything else draws over them.
+        // The damage numbers first, under everything; then the counters, so that everything else draws over them.
+        RunProgressionStats.BuildNumbers(root);
         Entity hud = new("Hud", root);
         var (goldLabel, diamondLabel, goldIcon) = RunProgressionHud.BuildCounters(hud, layout.Hud);
         Entity unsaved = SaveNoticeBuilder.UnsavedMark(hud, layout.Hud.UnsavedAt);
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
+        RunProgressionStats.BuildButtons(hud, ctx, layout);
 
         var particlesEntity = new Entity("Gold Effects", root);
         CurrencyParticles particles = particlesEntity.AddComponent<CurrencyParticles>(p =>
@@ -91,7 +93,7 @@ public static class RunProgression
         Entity panelEntity = new("Upgrade Panel", root, active: false);
         CardActions actions = panelEntity.AddComponent<CardActions>(a => a._equalizer = slotBar);
         var cards = new List<UpgradeCard>();
-        for (int i = 0; i < 3; i++) cards.Add(RunProgressionCards.BuildCard(row, i, actions, tutorial, layout));
+        for (int i = 0; i < 3; i++) cards.Add(RunProgressionCards.BuildCard(row, i, actions, tutorial, ctx, layout));
         UpgradePanel panel = panelEntity.AddComponent<UpgradePanel>(p =>
         {
             p._cardObject = row;
@@ -140,10 +142,11 @@ public static class RunProgression
         string won = ctx.ChapterNumber < ChapterProgress.ChapterCount
             ? $"Chapter {ctx.ChapterNumber} is safe, and chapter {ctx.ChapterNumber + 1} is open."
             : $"Chapter {ctx.ChapterNumber} is safe. Every chapter is won.";
-        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx.Args, layout);
-        Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx.Args, layout);
+        Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx, layout);
+        Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx, layout);
         // Before the panels open, so that they read this run's numbers.
         root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
+        root.AddComponent<WeaponStatsRecorder>();
         EndGamePanels endGame = root.AddComponent<EndGamePanels>(e =>
         {
             e._winPanel = win;

@@ -74,6 +74,17 @@ public sealed class Label : Widget, IColorTarget
         _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
     }
 
+    /// <summary>Room for a number or built text of up to <paramref name="count"/> characters, taken now (at set-up) rather than at its first showing.</summary>
+    public void ReserveChars(int count)
+    {
+        if (_digits == null || _digits.Length < count)
+        {
+            var room = new char[Math.Max(count, 11)];
+            if (_digitsShown) _digits.AsSpan(0, _digitCount).CopyTo(room);
+            _digits = room;
+        }
+    }
+
     /// <summary>
     /// Shows text made in a buffer (a value with its unit, built each time it changes) without making a string: the
     /// characters are copied into the label's own buffer, which grows only for a longer text than it has held.
