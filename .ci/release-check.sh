@@ -21,9 +21,10 @@ if [ "${1:-}" = --as-player ]; then
   echo "release check: $out"
   [[ "$out" == "Stone & Frost $VERSION"* ]] || fail "--version says '$out'"
 
+  # A fresh home is a new player: the first start opens the tutorial.
   out=$(player ./StoneAndFrost --headless --frames 60 2>/dev/null)
   echo "release check: $out"
-  [ "$out" = "Ran 60 frames of 'menu' headless." ] || fail "the headless start"
+  [ "$out" = "Ran 60 frames of 'tutorial' headless." ] || fail "the headless start"
 
   out=$(player ./StoneAndFrost --headless --autoplay --chapter 1 --seed 7 2>/dev/null)
   echo "release check: $out"
@@ -31,7 +32,7 @@ if [ "${1:-}" = --as-player ]; then
 
   shot="$home/menu.png"
   xvfb-run -a -s "-screen 0 1280x720x24" sh -c \
-    'exec env -i HOME="$1" PATH=/nonexistent DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" ./StoneAndFrost --frames 60 --screenshot "$2"' \
+    'exec env -i HOME="$1" PATH=/nonexistent DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" ./StoneAndFrost --scene menu --frames 60 --screenshot "$2"' \
     sh "$home" "$shot" 2>"$home/window.log" || { cat "$home/window.log" >&2; fail "the window did not start"; }
   if grep -q "built-in font" "$home/window.log"; then cat "$home/window.log" >&2; fail "the shipped font was not used"; fi
   python3 "$ci/capture-check.py" "$shot"

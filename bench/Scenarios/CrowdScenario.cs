@@ -4,6 +4,7 @@ using StoneAndFrost.Content.Templates;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
+using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
@@ -17,8 +18,9 @@ namespace StoneAndFrost.Bench.Scenarios;
 /// <summary>
 /// The run scene with every wave sent at once, the authored spawners switched off and a crowd of the chapter's
 /// enemy templates in their place: <see cref="_count"/> live enemies (carried children counted), mixed in the
-/// proportions chapter 1 authors them, respawned as they die. Every weapon with a fire loop is unlocked with all of
-/// its attributes at level 9. The hero cannot fall and the waves never end, so the fight never stops.
+/// proportions chapter 1 authors them, respawned as they die. The weapons of its line-up (<see cref="CrowdLineUp"/>)
+/// are unlocked with all of their attributes at level 9. The hero cannot fall and the waves never end, so the fight
+/// never stops.
 /// </summary>
 internal sealed class CrowdScenario : IScenario
 {
@@ -28,15 +30,23 @@ internal sealed class CrowdScenario : IScenario
     public int PoolSize => 64 + _count / 8;
 
     private readonly int _count;
+    private readonly WeaponName[] _weapons;
+    private readonly string _suffix;
     private CrowdKeeper _keeper = null!;
     private ObjectPool _pool = null!;
     private long _liveSum;
     private int _liveSamples;
     private int _liveMin = int.MaxValue;
 
-    public CrowdScenario(int count) => _count = count;
+    /// <param name="lineUpName">Appended to the scenario's name ("crowd500-swarm"); none for the classic line-up.</param>
+    public CrowdScenario(int count, WeaponName[] weapons, string lineUpName = "")
+    {
+        _count = count;
+        _weapons = weapons;
+        _suffix = lineUpName.Length > 0 ? "-" + lineUpName : "";
+    }
 
-    public string Name => "crowd" + _count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string Name => "crowd" + _count.ToString(System.Globalization.CultureInfo.InvariantCulture) + _suffix;
 
     // Forty seconds of fight: every enemy has reached the hero, and the task and tween pools have grown to the
     // most the fight has going at once (until then each new high allocates a record).
@@ -44,7 +54,7 @@ internal sealed class CrowdScenario : IScenario
 
     public void Build(HeadlessHost host)
     {
-        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", Unlocks()));
+        RunSceneLoader.Load(host, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", string.Join(",", _weapons)));
         // Play starts: the weapons unlock, the waves go out, and the free first offer opens; it is put away (as a
         // skip would) so no panel covers the fight, and every attribute is unlocked as its card would.
         host.StepFrames(2);
@@ -66,11 +76,15 @@ internal sealed class CrowdScenario : IScenario
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
         // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
-        // of it at once, each a tween or a task.
+        // of it at once, each a tween or a task, and a swarm sweeping through it starts a health bar's fill and a hit
+        // flash in most of it within a few frames.
         host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
-        host.World.Tweens.Reserve(tweens: 512 + _count, sequences: 64);
+        host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64);
         // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
         RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
+        // Each of the crowd lists its collider for the ice spike when it first starts.
+        List<Collider2D> listed = RunSceneLoader.Find<IceSpikeColliderHolder>(host)._enemyColliders;
+        listed.Capacity = Math.Max(listed.Capacity, listed.Count + 2 * _count);
         _keeper = BuildCrowd();
     }
 
@@ -86,14 +100,6 @@ internal sealed class CrowdScenario : IScenario
 
     public string Report(HeadlessHost host) =>
         $"{_count} enemies: live on average {(double)_liveSum / Math.Max(1, _liveSamples):0} (least {_liveMin}), {_keeper.Respawns} respawns in {host.Frames} frames; pools: {PoolReserve.Sizes(host, _pool)}";
-
-    private static string Unlocks()
-    {
-        var names = new List<string>();
-        for (int w = 0; w < (int)WeaponName.ERROR; w++)
-            if (FireLoops.Has((WeaponName)w)) names.Add(((WeaponName)w).ToString());
-        return string.Join(",", names);
-    }
 
     /// <summary>Every control of every unlocked weapon's panel to level 9, its cells lit.</summary>
     private static void RaiseWeapons(HeadlessHost host)

@@ -19,16 +19,7 @@ internal static class PoolReserve
     /// <summary>Tops up every pool that has a template to at least <paramref name="count"/> idle entities.</summary>
     public static void Fill(ObjectPool pool, int count)
     {
-        foreach (Pool p in All(pool))
-        {
-            if (p.Item == null) continue;
-            while (p.PoolObjects.Count < count)
-            {
-                Entity clone = p.Item.Clone();
-                clone.SetActive(false);
-                p.PoolObjects.Enqueue(clone);
-            }
-        }
+        foreach (Pool p in All(pool)) pool.Reserve(p, count);
     }
 
     /// <summary>Every entity each pool has made so far ("Rock 40, Projectile 12"), counted as roots by the template's name.</summary>

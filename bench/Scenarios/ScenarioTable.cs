@@ -8,8 +8,10 @@ internal static class ScenarioTable
         ("physics", () => new PhysicsScenario(batched: false)),
         ("physics-batched", () => new PhysicsScenario(batched: true)),
         ("chapter1", () => new Chapter1Scenario()),
-        ("crowd500", () => new CrowdScenario(500)),
-        ("crowd2000", () => new CrowdScenario(2000)),
+        ("crowd500", () => new CrowdScenario(500, CrowdLineUp.Classic)),
+        ("crowd2000", () => new CrowdScenario(2000, CrowdLineUp.Classic)),
+        ("crowd500-swarm", () => new CrowdScenario(500, CrowdLineUp.Swarm, "swarm")),
+        ("crowd2000-swarm", () => new CrowdScenario(2000, CrowdLineUp.Swarm, "swarm")),
     };
 
     public static IScenario? Find(string name)

@@ -64,6 +64,12 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>
+    /// The particle effect on this component's entity reported particles that came into a trigger collider in this
+    /// physics step (after the step's contact begins); read them from the effect while this runs.
+    /// </summary>
+    protected internal virtual void OnParticleTrigger(ParticleEffect effect) { }
     protected internal virtual void OnDestroy() { }
 
     // ---- lookups, forwarded to the entity ----

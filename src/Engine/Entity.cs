@@ -25,6 +25,13 @@ public sealed partial class Entity
     /// </summary>
     public static Entity? Acting { get; internal set; }
 
+    private static int _lastId;
+
+    static Entity() => ProcessState.RegisterReset(() => _lastId = 0);
+
+    /// <summary>A number no other entity of this program start has: the entity's identity, to compare or to pass on.</summary>
+    public int InstanceId { get; } = ++_lastId;
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>The physics layer. A change counts as a move: colliders are filed by layer.</summary>

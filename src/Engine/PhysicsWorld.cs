@@ -37,14 +37,22 @@ public sealed class PhysicsWorld
     private ContactPair[] _begun = new ContactPair[64];
     private int _begunCount;
 
-    // A pair set's first look-up with something in it makes the default comparer of its keys, and the first sort of
-    // a frame's begun contacts its sorting helper: both done here, not in the first frame in which a pair is still
-    // touching or two contacts begin together (88 and 24 bytes mid-fight).
+    // Particle effects that report particles coming into colliders, and those with reports in this step.
+    private readonly List<ParticleEffect> _particleTriggers = new(64);
+    private ParticleEffect?[] _triggered = new ParticleEffect?[64];
+    private readonly Collider2D[] _particleHits = new Collider2D[8];
+
+    // A pair set's first look-up with something in it makes the default comparer of its keys, the first sort of a
+    // frame's begun contacts its sorting helper, and the first query with two hits the helper that sorts them: all
+    // done here, not in the first frame in which a pair is still touching, two contacts begin together or a query
+    // finds two colliders (88, 24 and 24 bytes mid-fight).
     static PhysicsWorld()
     {
         _ = new HashSet<long> { 1L }.Contains(1L);
         Span<long> keys = stackalloc long[] { 2L, 1L };
         keys.Sort(new ContactPair[2].AsSpan());
+        Span<int> hits = stackalloc int[] { 2, 1 };
+        hits.Sort();
     }
 
     /// <summary>Grid cell edge in world units; about twice a typical collider's size works well.</summary>
@@ -76,12 +84,26 @@ public sealed class PhysicsWorld
     /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
     /// peaks: colliders that come alive or spread out mid-game then grow nothing.
     /// </summary>
-    public void Reserve(int colliders, int gridBuckets)
+    public void Reserve(int colliders, int gridBuckets, int particleTriggers = 0)
     {
         if (_colliders.Length < colliders) Grow(colliders);
         if (_candidates.Length < colliders) _candidates = new int[colliders];
         _grid.Reserve(gridBuckets, colliders);
+        if (_particleTriggers.Capacity < particleTriggers) _particleTriggers.Capacity = particleTriggers;
+        if (_triggered.Length < particleTriggers) _triggered = new ParticleEffect?[particleTriggers];
     }
+
+    /// <summary>Particle effects that report particle entries now.</summary>
+    public int ParticleTriggerCount => _particleTriggers.Count;
+
+    internal void AddParticleTrigger(ParticleEffect effect)
+    {
+        RenderLists.Add(_particleTriggers, effect, ref effect._triggerIndex);
+        if (_triggered.Length < _particleTriggers.Count) Array.Resize(ref _triggered, _particleTriggers.Capacity);
+    }
+
+    internal void RemoveParticleTrigger(ParticleEffect effect) =>
+        RenderLists.Remove(_particleTriggers, ref effect._triggerIndex, ParticleEffect._setTriggerIndex);
 
     private void Grow(int size)
     {
@@ -218,6 +240,35 @@ public sealed class PhysicsWorld
         FindBegun();
         (_overlapping, _next) = (_next, _overlapping);
         Deliver();
+        DeliverParticleTriggers();
+    }
+
+    // After the contacts, at the positions they left: every reporting effect is looked at first, then each with
+    // reports hears them, so a callback that switches effects off cannot make another miss its turn.
+    private void DeliverParticleTriggers()
+    {
+        int pending = 0;
+        for (int i = 0; i < _particleTriggers.Count; i++)
+        {
+            ParticleEffect e = _particleTriggers[i];
+            if (e.FindTriggerEnters(this, _particleHits) > 0) _triggered[pending++] = e;
+        }
+        for (int p = 0; p < pending; p++)
+        {
+            ParticleEffect e = _triggered[p]!;
+            _triggered[p] = null;
+            List<Component> components = e.Entity._components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                // A callback may switch the effect off, which drops its reports.
+                if (!e.IsActiveAndEnabled || e.TriggerEnterCount == 0) break;
+                Component c = components[k];
+                if (c._destroyed) continue;
+                Entity.Acting = c.Entity;
+                c.OnParticleTrigger(e);
+                Entity.Acting = null;
+            }
+        }
     }
 
     private void FindBegun()

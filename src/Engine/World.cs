@@ -79,6 +79,9 @@ public sealed class World
         Scenes.ApplyPendingLoad();
     }
 
+    /// <summary>The interface forgets the press under way (see <see cref="Input.Capture"/>).</summary>
+    internal void CancelPointer() => _pointer.Cancel();
+
     private void RunFrameSteps()
     {
         int count = _frameList.Count; // anything that goes live during this loop waits for the next frame

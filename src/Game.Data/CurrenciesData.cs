@@ -58,10 +58,15 @@ public static class CurrenciesData
     public static void ZeroGold() => _gold = 0;
 
     /// <summary>
-    /// Saves 0 diamonds. The amount in memory stays as it is, so the reset shows after the next program start;
-    /// a diamond change before then saves the amount in memory plus the change.
+    /// Saves 0 diamonds and holds 0 in memory from now on: a count left in memory would be saved again, plus the change,
+    /// by the next diamond change, and the reset silently undone.
     /// </summary>
-    public static void Reset() => Prefs.SetInt(DiamondKey, 0);
+    public static void Reset()
+    {
+        _diamond = 0;
+        _initialized = true;
+        Prefs.SetInt(DiamondKey, 0);
+    }
 
     /// <summary><paramref name="count"/> + <paramref name="delta"/>, held within 0 to <see cref="int.MaxValue"/>.</summary>
     public static int AddCount(int count, int delta) => (int)Math.Clamp((long)count + delta, 0L, int.MaxValue);

@@ -106,6 +106,24 @@ public sealed class ObjectPool : Component
         }
     }
 
+    /// <summary>
+    /// Tops <paramref name="p"/> up to <paramref name="count"/> idle entities, made now, with room to take them back:
+    /// for a scene that knows a peak beyond the authored counts (a stress scene), so that peak clones nothing later.
+    /// </summary>
+    public void Reserve(Pool p, int count)
+    {
+        if (p.Item == null) return;
+        p.PoolObjects.EnsureCapacity(count);
+        _idle.EnsureCapacity(_idle.Count + count);
+        while (p.PoolObjects.Count < count)
+        {
+            Entity clone = p.Item.Clone();
+            clone.SetActive(false);
+            p.PoolObjects.Enqueue(clone);
+            _idle.Add(clone);
+        }
+    }
+
     public Entity? GetItem(string name)
     {
         Pool? p = Find(name);

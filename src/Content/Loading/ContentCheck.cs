@@ -17,5 +17,6 @@ public static class ContentCheck
             ChapterData waves = ChapterDataLoader.Load(dataDirectory, chapter);
             ProgressionDataLoader.Load(dataDirectory, chapter, waves.Waves.Count);
         }
+        TutorialDataLoader.Load(dataDirectory);
     }
 }

@@ -20,6 +20,9 @@ internal sealed record DashboardLayout
         CellHeight: 84f, CellStep: 38f, CellsY: 150f, HintY: 54f, HintHeight: 58f);
 
     public float Middle => (BandBottom + BandTop) / 2f;
+
+    /// <summary>A block as a centre and a size on the canvas (the tutorial's slides light it up).</summary>
+    public (Vec2 centre, Vec2 size) AreaOf(BlockSpan block) => (new Vec2(block.Centre, Middle), new Vec2(block.Width, BandTop - BandBottom));
 }
 
 /// <summary>One block of the dashboard, from its left edge.</summary>

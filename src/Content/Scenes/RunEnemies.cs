@@ -13,7 +13,7 @@ namespace StoneAndFrost.Content.Scenes;
 /// </summary>
 public static class RunEnemies
 {
-    public static WaveController Build(RunSceneContext ctx) => Build(ctx, LoadChapter(ctx.Chapter, ctx.ContentDirectory));
+    public static WaveController Build(RunSceneContext ctx) => Build(ctx, ctx.Content?.Waves ?? LoadChapter(ctx.Chapter, ctx.ContentDirectory));
 
     public static WaveController Build(RunSceneContext ctx, ChapterData chapter)
     {
@@ -65,6 +65,7 @@ public static class RunEnemies
         {
             c._levelWaves = waves;
             c._bossEffect = boss;
+            c._isTutorial = ctx.IsTutorial;
         });
         for (int i = 0; i < spawners.Count; i++) spawners[i].spawner.waveController = controller;
 

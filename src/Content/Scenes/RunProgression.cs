@@ -31,7 +31,8 @@ public static class RunProgression
             AttributeLockParts l = weapons.Locks[i];
             attributes.Add(new AttributeUnlockValues(l.Type, l.UnlockedParts, l.LockedParts));
         }
-        return Build(ctx, ctx.Waves, weapons.Bar, attributes);
+        ProgressionData data = ctx.Content?.Progression ?? LoadProgression(ctx.Chapter, ctx.Waves.WaveCount, ctx.ContentDirectory);
+        return Build(ctx, ctx.Waves, weapons.Bar, attributes, data, ctx.IsTutorial);
     }
 
     /// <param name="attributes">The locked looks of the attribute controls that unlock cards reveal.</param>
@@ -88,6 +89,8 @@ public static class RunProgression
 
         Entity row = new("Card Row", root, active: false);
         LabelAt(row, "Prompt", "Choose a card", new Vec2(layout.Centre.X, layout.Cards.PromptY), new Vec2(900f, 60f), 40f, TextColor);
+        // In the row, so that it goes with the cards.
+        Entity? finger = tutorial ? RunProgressionCards.BuildFinger(row, layout) : null;
 
         // Inactive until the panel and its actions know each other: they are set up together once wired.
         Entity panelEntity = new("Upgrade Panel", root, active: false);
@@ -106,6 +109,7 @@ public static class RunProgression
             p._selectionObject = overlay;
             p._rerollButton = rerollComponent;
             p._isTutorial = tutorial;
+            p._tutorialFinger = finger;
         });
         actions._upgradePanel = panel;
         // The offer by keys: 1-3 or the arrows and Enter pick a card, R rerolls, S skips.
@@ -135,13 +139,15 @@ public static class RunProgression
             p._upgradePanel = panel;
             p._progressBar = fill;
             p._waveController = waves;
+            p._isTutorial = tutorial;
         });
         progressEntity.SetActive(true);
 
         // Winning opens the next chapter: the panel says so.
-        string won = ctx.ChapterNumber < ChapterProgress.ChapterCount
-            ? $"Chapter {ctx.ChapterNumber} is safe, and chapter {ctx.ChapterNumber + 1} is open."
-            : $"Chapter {ctx.ChapterNumber} is safe. Every chapter is won.";
+        string won = tutorial ? "The tutorial is done. The chapters and the shop wait on the menu."
+            : ctx.ChapterNumber < ChapterProgress.ChapterCount
+                ? $"Chapter {ctx.ChapterNumber} is safe, and chapter {ctx.ChapterNumber + 1} is open."
+                : $"Chapter {ctx.ChapterNumber} is safe. Every chapter is won.";
         Entity win = RunProgressionEndPanels.Build(root, "Win Panel", "VICTORY!", won, new Color(1f, 0.82f, 0.3f, 1f), ctx, layout);
         Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx, layout);
         // Before the panels open, so that they read this run's numbers.

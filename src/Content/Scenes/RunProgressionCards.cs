@@ -56,6 +56,17 @@ internal static class RunProgressionCards
         return (e, press);
     }
 
+    /// <summary>The tutorial's hint: a hand under the first card, pointing up at it and bobbing.</summary>
+    public static Entity BuildFinger(Entity row, RunProgressionLayout layout)
+    {
+        CardRowLayout l = layout.Cards;
+        float x = layout.Centre.X - l.Step + 40f, y = l.Y - l.Height / 2f - 66f;
+        var finger = new Entity("Tutorial Finger", row, active: false) { Position = new Vec3(x, y) };
+        AddImage(finger, "ui.finger", new Vec2(120f, 120f), Color.White);
+        finger.MoveY(y + 26f, 0.55f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        return finger;
+    }
+
     public static UpgradeCard BuildCard(Entity row, int index, CardActions actions, bool tutorial, RunSceneContext ctx, RunProgressionLayout layout)
     {
         CardRowLayout l = layout.Cards;

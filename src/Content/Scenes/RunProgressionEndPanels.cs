@@ -7,9 +7,9 @@ namespace StoneAndFrost.Content.Scenes;
 /// <summary>The win and lose panels: title, a line of text, the run's numbers, each weapon's part, and retry and menu.</summary>
 internal static class RunProgressionEndPanels
 {
-    public static Entity Build(Entity root, string name, string title, string text, Color accent, RunSceneContext ctx, RunProgressionLayout layout)
+    /// <param name="run">The run: its retry loads the same scene with the same arguments.</param>
+    public static Entity Build(Entity root, string name, string title, string text, Color accent, RunSceneContext run, RunProgressionLayout layout)
     {
-        SceneArgs args = ctx.Args;
         EndPanelLayout l = layout.EndPanels;
         float cx = layout.Centre.X;
         var panel = new Entity(name, root, active: false);
@@ -37,9 +37,9 @@ internal static class RunProgressionEndPanels
             s._time = time;
         });
         // Each weapon's part of the run, under the numbers.
-        RunProgressionStats.BuildTable(panel, layout.EndTable, ctx, recent: false, "DPS");
+        RunProgressionStats.BuildTable(panel, layout.EndTable, run, recent: false, "DPS");
 
-        Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, RunScene.Name, args);
+        Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, run.SceneName, run.Args);
         Button menu = EndButton(panel, "Menu", "MENU", l.MenuX, l.ButtonY, "ui.button.white", DarkText, MenuScene.Name, null);
         // By keys: the arrows and Enter, or R and M at once.
         panel.AddComponent<UI.KeyFocusGroup>(g =>

@@ -32,17 +32,21 @@ public static class RunScene
     /// The same run from assets already in memory (made in code, or loaded from elsewhere); the chapter's own files
     /// are read from <paramref name="contentDirectory"/>, the shipped directory when null.
     /// </summary>
-    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+    public static void Build(SceneArgs args, GameAssets assets, string? contentDirectory = null) =>
+        Build(new RunSceneContext(args, assets, contentDirectory));
+
+    /// <summary>The run of a context made by the caller (the tutorial's has content of its own); returns its progression.</summary>
+    public static RunProgressionParts Build(RunSceneContext ctx)
     {
-        Rng.Seed(SeedFor(args));
-        var ctx = new RunSceneContext(args, assets, contentDirectory);
+        Rng.Seed(SeedFor(ctx.Args));
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
-        // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air.
+        // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air; a swarm some 40 insects, six
+        // rows of ten spikes with their frost, and two dozen shards.
         World.Current.Tasks.Reserve(tasks: 1024, owners: 1024);
         World.Current.Tweens.Reserve(tweens: 512, sequences: 64, sequenceItems: 32);
-        World.Current.Physics.Reserve(colliders: 768, gridBuckets: 2048);
-        World.Current.Render.Reserve(sprites: 768, trails: 64, particles: 256);
+        World.Current.Physics.Reserve(colliders: 1024, gridBuckets: 2048, particleTriggers: 64);
+        World.Current.Render.Reserve(sprites: 1024, trails: 160, particles: 384);
         RunServices.Build(ctx);
         RunStage.Build(ctx);
         RunHero.Build(ctx);
@@ -52,6 +56,7 @@ public static class RunScene
         RunProgressionParts progression = RunProgression.Build(ctx, ctx.Weapons);
         RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
+        return progression;
     }
 
     private static int SeedFor(SceneArgs args)

@@ -20,11 +20,21 @@ public sealed class RunSceneContext
 
     /// <param name="contentDirectory">Where the chapter's own files are read; the shipped directory when null.</param>
     public RunSceneContext(SceneArgs args, GameAssets assets, string? contentDirectory = null)
+        : this(args, assets, null, RunScene.Name, contentDirectory)
+    {
+    }
+
+    /// <param name="content">The run's own waves and cards (the tutorial's); null reads the chapter's files.</param>
+    /// <param name="sceneName">The scene that builds this run, which its retry loads again.</param>
+    /// <param name="contentDirectory">Where the assets came from; the shipped directory when null.</param>
+    public RunSceneContext(SceneArgs args, GameAssets assets, RunContent? content, string sceneName, string? contentDirectory = null)
     {
         Args = args;
         Assets = assets;
+        Content = content;
+        SceneName = sceneName;
         ContentDirectory = contentDirectory ?? GameAssets.DefaultDirectory;
-        ChapterNumber = Math.Clamp(args.GetInt("chapter", 1), 1, 4);
+        ChapterNumber = content != null ? (int)content.Waves.Chapter + 1 : Math.Clamp(args.GetInt("chapter", 1), 1, 4);
         Chapter = (Chapter)(ChapterNumber - 1);
         SpriteSuffix = ChapterNumber == 1 ? "" : "." + ChapterNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TemplatesRoot = new Entity("Templates", template: true);
@@ -32,6 +42,14 @@ public sealed class RunSceneContext
 
     public SceneArgs Args { get; }
     public GameAssets Assets { get; }
+
+    /// <summary>The run's own waves and cards, or null for a chapter's files.</summary>
+    public RunContent? Content { get; }
+
+    public bool IsTutorial => Content?.IsTutorial == true;
+
+    /// <summary>The scene that builds this run: "run", or the tutorial's.</summary>
+    public string SceneName { get; }
 
     /// <summary>Where the assets came from; the chapter's own files are read from there too.</summary>
     public string ContentDirectory { get; }

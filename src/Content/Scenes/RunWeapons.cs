@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Templates;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Managers;
 
 namespace StoneAndFrost.Content.Scenes;
@@ -28,6 +29,13 @@ public static class RunWeapons
         Fill(pool, pool._hivePool, "Beehive", BeehiveTemplate.Build(ctx, layer, enemyLayer), 6);
         Fill(pool, pool._rockHitEffectPool, "RockHitEffect", WeaponHitEffectTemplate.BuildRock(ctx), 8);
         Fill(pool, pool._boneHitEffectPool, "BoneHitEffect", WeaponHitEffectTemplate.BuildBone(ctx), 64);
+        // A level-9 swarm keeps some 40 insects out; an attack of N spikes lasts N + 0.7 s, several cooldowns.
+        Fill(pool, pool._insectPool, "Insect", InsectTemplate.Build(ctx, layer), 48);
+        Fill(pool, pool._iceSpikePool, "IceSpike", IceSpikeTemplate.Build(ctx, layer, enemyLayer), 6);
+        Fill(pool, pool._iceBallPool, "IceBall", IceBallTemplate.Build(ctx, layer, enemyLayer), 3);
+        Fill(pool, pool._iceShardPool, "IceShard", IceShardTemplate.Build(ctx, layer, enemyLayer), 24);
+        // Every enemy lists its collider here when it first starts; room for every pooled enemy of a run.
+        new Entity("Ice Spike Colliders").AddComponent<IceSpikeColliderHolder>(h => h._enemyColliders = new List<Collider2D>(1024));
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 
@@ -50,7 +58,7 @@ public static class RunWeapons
         return DefaultWeaponLayer;
     }
 
-    private static void Fill(ObjectPool pool, Pool p, string name, Entity template, int count)
+    internal static void Fill(ObjectPool pool, Pool p, string name, Entity template, int count)
     {
         p.Name = name;
         p.Item = template;

@@ -47,6 +47,38 @@ public static class UiArt
         return img;
     }
 
+    /// <summary>The tutorial's pointing hand: the index finger up, the others curled, a blue cuff.</summary>
+    public static PixelImage Finger()
+    {
+        var img = new PixelImage(128, 128);
+        var palm = Shapes.RoundRect(38, 58, 94, 112, 18);
+        Painter.Part(img, palm, Palette.Skin);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 66f + 15f * i;
+            Painter.Part(img, Shapes.Capsule(70, y, 90 - 2f * i, y, 8.5f), Palette.Skin, 3f);
+        }
+        var index = Shapes.Capsule(54, 16, 54, 70, 11);
+        Painter.Part(img, index, Palette.Skin);
+        Painter.Gloss(img, index, 50, 28, 4, 9, 0.45f);
+        img.Fill(Shapes.Capsule(49, 24, 59, 24, 1.6f), ColorMath.Shade(Palette.Skin, -0.25f));
+        Painter.Part(img, Shapes.Capsule(44, 96, 30, 74, 9), Palette.Skin, 3f);
+        var cuff = Shapes.RoundRect(40, 106, 94, 124, 6);
+        Painter.Part(img, cuff, Palette.Tunic);
+        img.Fill(Shapes.RoundRect(44, 108, 90, 112, 2), Color.White.WithAlpha(0.3f), cuff);
+        return img;
+    }
+
+    /// <summary>A fat arrow pointing up, white for tinting.</summary>
+    public static PixelImage Arrow()
+    {
+        var img = new PixelImage(96, 128);
+        var arrow = Shapes.Polygon(48, 6, 90, 56, 64, 56, 64, 122, 32, 122, 32, 56, 6, 56);
+        img.Fill(arrow.Grow(4f), Palette.Outline);
+        img.Fill(arrow, Painter.Vertical(6, Color.White, 122, Color.FromHex(0xD9D4C8)));
+        return img;
+    }
+
     public static PixelImage Coin()
     {
         var img = new PixelImage(96, 96);

@@ -56,7 +56,8 @@ public sealed class GameSession
 
         SceneManager scenes = host.World.Scenes;
         SceneCatalog.RegisterAll(scenes);
-        string scene = OptionParser.SceneOf(options);
+        // Nothing asked for: a new player starts in the tutorial, anyone else on the menu.
+        string scene = options.Scene == null && !options.Autoplay ? SceneCatalog.FirstScene() : OptionParser.SceneOf(options);
         if (!scenes.Has(scene))
         {
             // The parser refuses unknown scenes; options made in code could still name one.

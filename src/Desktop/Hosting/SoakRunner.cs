@@ -150,7 +150,8 @@ public sealed class SoakRunner
         _sceneFrames++;
         if (scene == MenuScene.Name && _sceneFrames == SettleFrames) VisitMenu();
         if (scene == MenuScene.Name) DriveMenu();
-        else if (scene == RunScene.Name) DriveRun();
+        // A fresh save starts in the tutorial, which plays like a run.
+        else if (scene is RunScene.Name or TutorialScene.Name) DriveRun();
         else if (scene == ShopScene.Name) DriveShop();
     }
 

@@ -10,4 +10,6 @@ public struct Particle
     public float Size;
     public float Rotation;
     public float Spin;
+    // The collider the particle last came into, by registration serial (0: none), so a stay is not reported again.
+    internal uint InsideSerial;
 }

@@ -3,18 +3,25 @@ namespace StoneAndFrost.Engine.Rendering;
 /// <summary>
 /// Simple pooled particles: bursts and a steady rate over a duration, with lifetimes, gravity and fading.
 /// Simulated in the frame (so headless runs match the window) with its own generator, so cosmetic particles never
-/// shift the game's random sequence.
+/// shift the game's random sequence. With <see cref="TriggerLayers"/> set, each physics step reports the particles
+/// that came into a collider of those layers (see <see cref="Component.OnParticleTrigger"/>).
 /// </summary>
 public sealed class ParticleEffect : Component
 {
     private static readonly Action<ParticleEffect, int> _setIndex = (p, i) => p._listIndex = i;
+    internal static readonly Action<ParticleEffect, int> _setTriggerIndex = (p, i) => p._triggerIndex = i;
     private const uint FirstSeed = 0x9E3779B9u;
     private static uint _seedCounter = FirstSeed;
 
     static ParticleEffect() => ProcessState.RegisterReset(static () => _seedCounter = FirstSeed);
     internal int _listIndex = -1;
+    internal int _triggerIndex = -1;
 
     private Particle[] _particles = Array.Empty<Particle>();
+    private ParticleTriggerEnter[] _enters = Array.Empty<ParticleTriggerEnter>();
+    private int _enterCount;
+    private int _triggerLayers;
+    private PhysicsWorld? _triggerWorld;
     private int _alive;
     private float _elapsed;
     private float _emitDebt;
@@ -51,6 +58,30 @@ public sealed class ParticleEffect : Component
     /// <summary>Particles move in the effect's local space (they follow the entity).</summary>
     public bool LocalSpace;
 
+    /// <summary>
+    /// Layer mask of the colliders whose entry by a particle is reported (0, the default: none). A particle is
+    /// reported when it overlaps such a collider (as a circle of its current size) and is no longer inside the one it
+    /// was last reported for, so a particle that stays inside is reported once; leaving and coming back reports again.
+    /// </summary>
+    public int TriggerLayers
+    {
+        get => _triggerLayers;
+        set
+        {
+            _triggerLayers = value;
+            if (IsActiveAndEnabled) RefreshTrigger();
+        }
+    }
+
+    /// <summary>Particles that came into a trigger collider during the last physics step.</summary>
+    public int TriggerEnterCount => _enterCount;
+
+    public ParticleTriggerEnter GetTriggerEnter(int i)
+    {
+        if ((uint)i >= (uint)_enterCount) throw new ArgumentOutOfRangeException(nameof(i), i, "No such trigger report this step.");
+        return _enters[i];
+    }
+
     public bool IsPlaying => _playing;
     public bool IsAlive => _playing || _alive > 0;
     public int AliveCount => _alive;
@@ -82,25 +113,83 @@ public sealed class ParticleEffect : Component
         EnsureBuffer();
     }
 
-    // A clone gets its own buffer when it is made: clones are pooled, and a pooled effect's first play allocated it.
+    // A clone gets its own buffers when it is made: clones are pooled, and a pooled effect's first play allocated them.
     protected internal override void OnCloned()
     {
         _particles = new Particle[Math.Max(1, MaxParticles)];
+        _enters = _triggerLayers != 0 ? new ParticleTriggerEnter[_particles.Length] : Array.Empty<ParticleTriggerEnter>();
+        _enterCount = 0;
         _alive = 0;
         _playing = false;
+        _listIndex = -1;
+        _triggerIndex = -1;
+        _triggerWorld = null;
     }
 
     protected internal override void OnEnable()
     {
         RenderLists.Add(World.Current.Render.Particles, this, ref _listIndex);
+        RefreshTrigger();
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable()
     {
         RenderLists.Remove(World.Current.Render.Particles, ref _listIndex, _setIndex);
+        _triggerWorld?.RemoveParticleTrigger(this);
+        _triggerWorld = null;
+        _enterCount = 0;
         _playing = false;
         _alive = 0;
+    }
+
+    // Only effects that report take part in the physics step.
+    private void RefreshTrigger()
+    {
+        if (_triggerLayers == 0)
+        {
+            _triggerWorld?.RemoveParticleTrigger(this);
+            _triggerWorld = null;
+            _enterCount = 0;
+            return;
+        }
+        if (_triggerWorld != null) return;
+        EnsureBuffer();
+        _triggerWorld = (Entity._world ?? World.Current).Physics;
+        _triggerWorld.AddParticleTrigger(this);
+    }
+
+    /// <summary>
+    /// The physics step's look at this effect: the particles that came into a collider of the trigger layers since the
+    /// last step, kept until the next. Returns how many.
+    /// </summary>
+    internal int FindTriggerEnters(PhysicsWorld physics, Collider2D[] hits)
+    {
+        _enterCount = 0;
+        if (_alive == 0 || _triggerLayers == 0) return 0;
+        for (int i = 0; i < _alive; i++)
+        {
+            ref Particle p = ref _particles[i];
+            Vec2 at = p.Position;
+            if (LocalSpace)
+            {
+                Vec3 w = Entity.TransformPoint(new Vec3(at.X, at.Y, 0f));
+                at = new Vec2(w.X, w.Y);
+            }
+            int n = physics.OverlapCircleNonAlloc(at, SizeOf(p) * 0.5f, hits, _triggerLayers);
+            uint inside = p.InsideSerial;
+            bool stays = false;
+            for (int k = 0; k < n; k++)
+                if (hits[k]._serial == inside) stays = true;
+            if (n == 0) p.InsideSerial = 0;
+            else if (!stays)
+            {
+                p.InsideSerial = hits[0]._serial;
+                _enters[_enterCount++] = new ParticleTriggerEnter(i, at, hits[0]);
+            }
+            for (int k = 0; k < n; k++) hits[k] = null!;
+        }
+        return _enterCount;
     }
 
     protected internal override void Update()
@@ -152,7 +241,12 @@ public sealed class ParticleEffect : Component
 
     private void EnsureBuffer()
     {
-        if (_particles.Length != MaxParticles) _particles = new Particle[Math.Max(1, MaxParticles)];
+        if (_particles.Length != Math.Max(1, MaxParticles)) _particles = new Particle[Math.Max(1, MaxParticles)];
+        if (_triggerLayers != 0 && _enters.Length != _particles.Length)
+        {
+            _enters = new ParticleTriggerEnter[_particles.Length];
+            _enterCount = 0;
+        }
     }
 
     private void Emit(int count)

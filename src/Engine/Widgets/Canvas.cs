@@ -8,7 +8,6 @@ public sealed class Canvas : Component
 {
     private static readonly Action<Canvas, int> _setIndex = (c, i) => c._listIndex = i;
     internal int _listIndex = -1;
-    private readonly List<Widget> _scratch = new(512);
 
     public float ReferenceWidth = 1920f;
     public float ReferenceHeight = 1080f;
@@ -66,16 +65,22 @@ public sealed class Canvas : Component
 
     private bool _raycastMark;
 
+    // Hits only are gathered, in draw order, then turned topmost first: a raycast every frame (the pointer's hover)
+    // keeps no list of every widget, which a crowd's gold effects would make grow.
     private void RaycastOwn(Vec2 screenPoint, List<Widget> hits)
     {
         Vec2 p = ScreenToCanvas(screenPoint);
-        _scratch.Clear();
-        CollectDrawOrder(_scratch);
-        for (int i = _scratch.Count - 1; i >= 0; i--)
-        {
-            Widget w = _scratch[i];
-            if (w.RaycastTarget && w.Contains(p)) hits.Add(w);
-        }
-        _scratch.Clear();
+        int start = hits.Count;
+        CollectHits(Entity, p, hits);
+        hits.Reverse(start, hits.Count - start);
+    }
+
+    private static void CollectHits(Entity e, Vec2 p, List<Widget> hits)
+    {
+        if (!e.ActiveInHierarchy) return;
+        var comps = e.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.IsActiveAndEnabled && w.RaycastTarget && w.Contains(p)) hits.Add(w);
+        for (int i = 0; i < e.ChildCount; i++) CollectHits(e.GetChild(i), p, hits);
     }
 }

@@ -30,9 +30,10 @@ internal sealed class PointerDispatcher
             if (_hovered != null) _hovered.IsHovered = false;
             _hovered = over;
         }
-        if (over != null) over.IsHovered = over.Interactable;
+        if (over != null) over.IsHovered = over.Interactable && !Input.IsCaptured;
 
-        if (input.PointerDown)
+        // A press taken by a capture presses nothing here.
+        if (input.PointerDown && !Input.IsCaptured)
         {
             if (over != null && over.Interactable)
             {
@@ -61,6 +62,15 @@ internal sealed class PointerDispatcher
             }
             if (_dragged != null) { _dragged.IsDragged = false; _dragged = null; }
         }
+    }
+
+    /// <summary>Forgets the press under way: its release clicks nothing, a dragged slider is let go.</summary>
+    public void Cancel()
+    {
+        if (_pressed != null) _pressed.IsPressed = false;
+        _pressed = null;
+        if (_dragged != null) _dragged.IsDragged = false;
+        _dragged = null;
     }
 
     public void Reset()

@@ -23,7 +23,7 @@ public sealed class BeehiveThrower
     private readonly Entity _firePoint;
     private readonly Weapon _beehive;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public BeehiveThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider range, IValueProvider area, IValueProvider bees,
         Entity firePoint, Weapon beehive, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -36,8 +36,8 @@ public sealed class BeehiveThrower
         _firePoint = firePoint;
         _beehive = beehive;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>
@@ -78,14 +78,8 @@ public sealed class BeehiveThrower
                 yield return null;
                 continue;
             }
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class LogThrower
     private readonly Entity _firePoint;
     private readonly Weapon _log;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public LogThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider speed, IValueProvider push,
         Entity firePoint, Weapon log, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -34,8 +34,8 @@ public sealed class LogThrower
         _firePoint = firePoint;
         _log = log;
         _isActive = isActive;
-        _cooldown = cooldown;
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        // The indicator shows from the moment the weapon is unlocked.
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Seconds of scaled time between two logs at a fire-rate level.</summary>
@@ -65,14 +65,8 @@ public sealed class LogThrower
             }
 
             float period = CooldownAt(_log.BaseFireRate, f);
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class RockThrower
     private readonly Entity _firePoint;
     private readonly Weapon _rock;
     private readonly IValueProvider _isActive;
-    private readonly IReadOnlyList<Image> _cooldown;
+    private readonly SlotCooldown _cooldown;
 
     public RockThrower(IValueProvider damage, IValueProvider fireRate, IValueProvider multiShot, IValueProvider range,
         Entity firePoint, Weapon rock, IValueProvider isActive, IReadOnlyList<Image> cooldown)
@@ -34,9 +34,8 @@ public sealed class RockThrower
         _firePoint = firePoint;
         _rock = rock;
         _isActive = isActive;
-        _cooldown = cooldown;
         // The indicator shows from the moment the weapon is unlocked.
-        if (_cooldown.Count > 0) _cooldown[0].Entity.Parent?.SetActive(true);
+        _cooldown = new SlotCooldown(cooldown, firePoint);
     }
 
     /// <summary>Rock scale at a damage level: 0.2 at level 0, 0.5 at the top level.</summary>
@@ -73,14 +72,8 @@ public sealed class RockThrower
             }
 
             float period = CooldownAt(_rock.BaseFireRate, f);
-            float t = 0f;
-            while (t < period)
-            {
-                float fill = Mathf.Clamp01(t / period);
-                for (int k = 0; k < _cooldown.Count; k++) _cooldown[k].FillAmount = fill;
-                t += _firePoint.Clock.DeltaTime;
-                yield return null;
-            }
+            _cooldown.Begin(period);
+            while (_cooldown.Tick()) yield return null;
         }
     }
 }

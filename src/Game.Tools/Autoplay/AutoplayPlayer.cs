@@ -2,6 +2,7 @@ using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Gameplay.Tutorial;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Progress;
@@ -29,6 +30,8 @@ public sealed class AutoplayPlayer : IDisposable
     private const int DecideEvery = 6;
     // A person reads an offer before pressing; it also lets the row's appearance play in the window.
     private const int OfferLookFrames = 24;
+    // A tutorial slide is read for a moment before it is clicked away.
+    private const int SlideReadFrames = 45;
     // Between tab switches when the shown weapon has nothing left to spend on.
     private const int TabCycleFrames = 180;
     // Each frame of a drag moves this many drag steps: more than one, so every frame raises exactly one level.
@@ -49,6 +52,7 @@ public sealed class AutoplayPlayer : IDisposable
     private readonly List<UpgradePanel> _panels = new(1);
     private readonly List<EndGamePanels> _ends = new(1);
     private readonly List<EqController> _bars = new(1);
+    private readonly List<TutorialController> _slideSets = new(1);
     private readonly List<Button> _cardButtons = new(3);
     private readonly List<Widget> _hits = new(16);
     private readonly List<EnemyController> _enemies = new(64);
@@ -59,6 +63,8 @@ public sealed class AutoplayPlayer : IDisposable
     private UpgradePanel? _panel;
     private EndGamePanels? _end;
     private EqController? _bar;
+    private TutorialController? _slides;
+    private bool _slideOpen;
     private Button? _skip;
     private Button? _reroll;
     private bool _rebind = true;
@@ -185,6 +191,8 @@ public sealed class AutoplayPlayer : IDisposable
         _panel = Single(_panels);
         _end = Single(_ends);
         _bar = Single(_bars);
+        _slides = Single(_slideSets);
+        _slideOpen = false;
         _skip = _panel?.SkipButton?.GetComponent<Button>();
         _reroll = _panel?.RerollButton?.GetComponent<Button>();
         _cardButtons.Clear();
@@ -239,6 +247,7 @@ public sealed class AutoplayPlayer : IDisposable
 
     private void Decide()
     {
+        if (ReadSlide()) return;
         if (_panel == null) return;
         bool open = _panel.IsOpen;
         if (open && !_offerOpen)
@@ -256,6 +265,25 @@ public sealed class AutoplayPlayer : IDisposable
             return;
         }
         if (!GameStateManager.IsPause) SpendPower();
+    }
+
+    /// <summary>A tutorial slide on screen: read it, then click anywhere to close it. False when there is none.</summary>
+    private bool ReadSlide()
+    {
+        if (_slides == null || _slides.ShownSlide == null)
+        {
+            _slideOpen = false;
+            return false;
+        }
+        if (!_slideOpen)
+        {
+            _slideOpen = true;
+            _cooldown = SlideReadFrames;
+            return true;
+        }
+        _slideOpen = false;
+        _input.Click(new Vec2(Screen.Width * 0.5f, Screen.Height * 0.5f));
+        return true;
     }
 
     private void ChooseCard()

@@ -15,10 +15,17 @@ public static class AutoplayWeapons
         // The hive's stings hold whole groups; aimed like the rock at the nearest walker.
         new(WeaponName.BEEHIVE, [(int)BeeHiveSliders.Damage, (int)BeeHiveSliders.Bees, (int)BeeHiveSliders.FireRate, (int)BeeHiveSliders.Area],
             (int)BeeHiveSliders.Range, BeehiveController.LandingX),
+        // A bigger swarm first; frequency lifts its course above the walkers, so it comes last.
+        new(WeaponName.INSECT, [(int)InsectSliders.Count, (int)InsectSliders.Damage, (int)InsectSliders.FireRate, (int)InsectSliders.Frequency]),
         new(WeaponName.ROCK, [(int)RockSliders.Damage, (int)RockSliders.FireRate, (int)RockSliders.MultiShot],
             (int)RockSliders.Range, RockController.LandingX),
+        // Shards first: a ball without any hurts nothing.
+        new(WeaponName.ICEBALL, [(int)IceBallSliders.ShardCount, (int)IceBallSliders.Damage, (int)IceBallSliders.FireRate,
+            (int)IceBallSliders.CriticalChance, (int)IceBallSliders.CriticalDamage]),
         // More bones a volley first; a bone's range does nothing and its curve only lifts the arc.
         new(WeaponName.BONE, [(int)BoneSliders.Pierce, (int)BoneSliders.Damage, (int)BoneSliders.FireRate]),
+        // More spikes first: each reaches one unit further from the hero.
+        new(WeaponName.ICESPIKE, [(int)IceSpikeSliders.SpikeCount, (int)IceSpikeSliders.Damage, (int)IceSpikeSliders.FireRate]),
         new(WeaponName.LOG, [(int)LogSliders.Damage, (int)LogSliders.FireRate, (int)LogSliders.Push, (int)LogSliders.Speed]),
     ];
 

@@ -26,6 +26,8 @@ public sealed class ProgressPanel : Component
     internal int _currentIndex = -1;
     internal int _maxValue;
     internal int _currentValue;
+    /// <summary>The tutorial's waves belong to no chapter: they open none and set no best.</summary>
+    internal bool _isTutorial;
     private Tween _t;
     private DiamodRewards? _diamodRewards;
 
@@ -143,7 +145,7 @@ public sealed class ProgressPanel : Component
         if (_waveController.WaveIndex == _waveController.WaveCount - 1)
         {
             // Won: the next chapter opens (saved before the panel shows, so quitting from it keeps the win).
-            ChapterProgress.RecordWin(chapter, _waveController.WaveCount);
+            if (!_isTutorial) ChapterProgress.RecordWin(chapter, _waveController.WaveCount);
             CanvasEvents.OpenWinPanel?.Invoke();
         }
         else
@@ -152,7 +154,7 @@ public sealed class ProgressPanel : Component
             using (Prefs.Batch())
             {
                 _diamodRewards?.GiveReward();
-                ChapterProgress.RecordWaves(chapter, _waveController.WaveIndex + 1);
+                if (!_isTutorial) ChapterProgress.RecordWaves(chapter, _waveController.WaveIndex + 1);
             }
             StartTask(OnLevelUp());
         }

@@ -1,6 +1,9 @@
 using System.Collections;
 using StoneAndFrost.Gameplay.Beehive;
 using StoneAndFrost.Gameplay.Bone;
+using StoneAndFrost.Gameplay.IceBall;
+using StoneAndFrost.Gameplay.IceSpike;
+using StoneAndFrost.Gameplay.Insect;
 using StoneAndFrost.Gameplay.Log;
 using StoneAndFrost.Gameplay.Rock;
 using static StoneAndFrost.Data.EnumHolder;
@@ -38,6 +41,13 @@ public static class FireLoops
             new LogThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowLog();
         t[(int)WeaponName.BEEHIVE] = static a =>
             new BeehiveThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.Control(4), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowHive();
+        t[(int)WeaponName.INSECT] = static a =>
+            new InsectThrow(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowInsect();
+        t[(int)WeaponName.ICESPIKE] = static a =>
+            new IceSpikeThrow(a.Control(0), a.Control(1), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowIceSpike();
+        // IceBallSliders: damage, fire rate, shard count, crit damage, crit chance.
+        t[(int)WeaponName.ICEBALL] = static a =>
+            new IceBallThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(4), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowIceBall();
         return t;
     }
 }

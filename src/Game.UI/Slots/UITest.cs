@@ -85,13 +85,9 @@ public sealed class UITest : Component, IValueProvider
             }
             _hits.Clear();
         }
-        if (Input.PointerUp)
-        {
-            if (_isSelected) GameSound.SlowMotion(false);
-            accumulatedY = 0f;
-            _isSelected = false;
-            RestoreTime();
-        }
+        if (Input.PointerUp) LetGo();
+        // Something drawn over everything took the input (a tutorial slide): the hold ends as at a release.
+        else if (_isSelected && Input.IsCaptured) LetGo();
         if (!_isSelected) return;
 
         KeepSlow();
@@ -196,6 +192,14 @@ public sealed class UITest : Component, IValueProvider
         if (change == 0) return;
         _power.SetPower(change);
         GameSound.Play(SoundCue.AttributeStep, change > 0 ? 1f : 0.7f);
+    }
+
+    private void LetGo()
+    {
+        if (_isSelected) GameSound.SlowMotion(false);
+        accumulatedY = 0f;
+        _isSelected = false;
+        RestoreTime();
     }
 
     private static Vec3 PointerWorld()

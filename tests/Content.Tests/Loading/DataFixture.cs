@@ -22,7 +22,12 @@ internal sealed class DataFixture : IDisposable
 
     public void Edit(string file, Action<JsonNode> change)
     {
-        JsonNode root = JsonNode.Parse(File.ReadAllText(PathOf(file)))!;
+        // The authored files may carry comments, as the game's loader allows.
+        JsonNode root = JsonNode.Parse(File.ReadAllText(PathOf(file)), documentOptions: new System.Text.Json.JsonDocumentOptions
+        {
+            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        })!;
         change(root);
         File.WriteAllText(PathOf(file), root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
     }

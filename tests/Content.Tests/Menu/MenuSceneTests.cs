@@ -13,12 +13,14 @@ public class MenuSceneTests
     private const string RunName = Scenes.RunScene.Name;
 
     /// <param name="allOpen">Every chapter open, as after winning the first three (a fresh save opens only chapter 1).</param>
-    private static HeadlessHost Open(string? dataDirectory = null, Action<SceneManager>? extraScenes = null, bool allOpen = true)
+    /// <param name="scenes">The scenes the game has; every scene of the catalog when null.</param>
+    private static HeadlessHost Open(string? dataDirectory = null, Action<SceneManager>? extraScenes = null, bool allOpen = true,
+        Action<SceneManager>? scenes = null)
     {
         var host = new HeadlessHost(seed: 1, dataDirectory: dataDirectory);
         if (allOpen)
             for (Chapter c = Chapter.One; c < Chapter.Four; c++) Prefs.SetInt(ChapterProgress.WonKey(c), 1);
-        SceneCatalog.RegisterAll(host.World.Scenes);
+        (scenes ?? SceneCatalog.RegisterAll)(host.World.Scenes);
         extraScenes?.Invoke(host.World.Scenes);
         host.World.Scenes.LoadNow(MenuScene.Name);
         host.Step();
@@ -122,7 +124,13 @@ public class MenuSceneTests
     public void An_entry_without_its_scene_is_greyed_says_coming_and_cannot_be_pressed()
     {
         const string entry = "Tutorial";
-        var host = Open();
+        // A game without its tutorial scene.
+        var host = Open(scenes: s =>
+        {
+            s.Register(MenuScene.Name, MenuScene.Build);
+            s.Register(RunName, Scenes.RunScene.Build);
+            s.Register(MenuScene.ShopScene, ShopScene.Build);
+        });
         Button b = ButtonNamed(entry + " Button");
         Assert.False(b.Interactable);
         Assert.Equal("coming", Text(entry + " Note"));
@@ -189,8 +197,11 @@ public class MenuSceneTests
         Key(Engine.Key.Left);
         Key(Engine.Key.Left);
         Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
-        Key(Engine.Key.Left); // the tutorial is skipped
-        Assert.Equal(MenuController.ShopIndex, menu.FocusIndex);
+        Key(Engine.Key.Left);
+        Assert.Equal(MenuController.TutorialIndex, menu.FocusIndex);
+        Key(Engine.Key.Left); // at the edge it stays
+        Assert.Equal(MenuController.TutorialIndex, menu.FocusIndex);
+        Key(Engine.Key.Right);
         Key(Engine.Key.Right);
         Assert.Equal(MenuController.SettingsIndex, menu.FocusIndex);
         Key(Engine.Key.Up); // back to the chapter nearest above Settings

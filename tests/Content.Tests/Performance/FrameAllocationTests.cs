@@ -17,15 +17,22 @@ namespace StoneAndFrost.Content.Tests.Performance;
 /// </summary>
 public sealed class FrameAllocationTests
 {
-    [Fact]
-    public void A_run_with_every_wave_out_and_the_four_classic_weapons_levelled_allocates_nothing_per_frame_once_warm()
+    public static TheoryData<string, SoundCue[]> LineUps => new()
+    {
+        { "ROCK,BONE,LOG,BEEHIVE", [SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit, SoundCue.BeesThrow, SoundCue.BeesHit] },
+        { "INSECT,ICESPIKE,ICEBALL", [SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.IceThrow, SoundCue.IceHit] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineUps))]
+    public void A_run_with_every_wave_out_and_its_weapons_levelled_allocates_nothing_per_frame_once_warm(string weapons, SoundCue[] cues)
     {
         var host = new HeadlessHost(seed: 3);
         // Sound on: every cue goes through the mixer to an output, as in the window.
         var sound = new RecordingSoundOutput();
         Audio.Mixer.Output = sound;
         SceneCatalog.RegisterAll(host.World.Scenes);
-        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ROCK,BONE,LOG,BEEHIVE"));
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", weapons));
         host.StepFrames(2);
         var heroes = new List<PlayerController>();
         host.World.FindComponents(heroes);
@@ -33,9 +40,9 @@ public sealed class FrameAllocationTests
         // The fight must go on for the whole test: a fallen hero pauses everything and would make it trivially quiet.
         hero._maxHealth = hero._health = 1e9f;
         var controls = new List<UITest>();
-        host.World.FindComponents(controls);
+        host.World.FindComponents(controls, includeInactive: true);
         foreach (UITest c in controls)
-            if (c.Entity.Parent?.Name is "Rock Panel" or "Bone Panel" or "Log Panel" or "Beehive Panel") c.Index = 5;
+            if (c.Entity.Parent?.Name is { } panel && panel.EndsWith(" Panel", StringComparison.Ordinal)) c.Index = 5;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
 
@@ -57,11 +64,7 @@ public sealed class FrameAllocationTests
         }
 
         Assert.True(kills > killsBefore, "nothing died while measured: the run was not fighting");
-        foreach (SoundCue cue in new[]
-        {
-            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit,
-            SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
-        })
+        foreach (SoundCue cue in cues.Concat([SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive]))
             Assert.True(sound.PlaysOf((int)cue) > 0, $"no {cue} was heard while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 600 frames; {string.Join(", ", allocating)}");
     }
@@ -71,10 +74,10 @@ public sealed class FrameAllocationTests
     {
         // What a warm fight never meets: pooled enemies' first activations, the first hoppers' starts and chains of
         // hops, a wave's end and its diamond save, and new peaks of enemies, contacts, bursts and shrink-outs.
-        var host = new HeadlessHost(seed: 1);
+        var host = new HeadlessHost(seed: 2);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
-        using var player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
+        using var player = new AutoplayPlayer(host.World, host.Input, seed: 2) { AttributeOrder = [0, 1, 3] };
         var waves = new List<WaveController>();
         host.World.FindComponents(waves, includeInactive: true);
         var enemies = new List<EnemyController>();
@@ -120,5 +123,36 @@ public sealed class FrameAllocationTests
         Assert.True(Assert.Single(waves).WaveIndex > 0, "no wave ended while measured");
         Assert.True(unlocks > 0, "no weapon was picked while measured");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
+    }
+
+    [Fact]
+    public void A_tutorial_slide_on_screen_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost(seed: 1);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadNow(TutorialScene.Name);
+        var found = new List<Gameplay.Tutorial.TutorialController>();
+        host.World.FindComponents(found);
+        Gameplay.Tutorial.TutorialController slides = Assert.Single(found);
+        var panels = new List<UI.Cards.UpgradePanel>();
+        host.World.FindComponents(panels);
+        UI.Cards.UpgradePanel panel = Assert.Single(panels);
+
+        // The free offer's slide, then the first pick's: the one whose bar climbs by itself.
+        Assert.True(host.StepUntil(() => slides.ShownSlide != null, 300));
+        host.Input.Click(new Vec2(960f, 540f));
+        host.StepFrames(2);
+        Assert.True(panel.IsOpen);
+        Entity card = panel.CardViews[0].Entity.GetComponentInChildren<Button>()!.Entity;
+        host.Input.Click(new Vec2(card.Position.X, card.Position.Y));
+        Assert.True(host.StepUntil(() => slides.ShownSlide != null, 300));
+        host.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(240);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Slide 2", slides.ShownSlide!.Name);
+        Assert.True(bytes == 0, $"{bytes} bytes in 240 frames of a slide");
     }
 }

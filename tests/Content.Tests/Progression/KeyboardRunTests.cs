@@ -135,6 +135,8 @@ public sealed class KeyboardRunTests
                 TabController shown = p.Shown();
                 for (int a = 0; a < shown._attributes[(int)shown.Weapon]!.ChildCount; a++)
                 {
+                    // A wave may end while the bars are raised: its offer comes first, and the keys wait for it.
+                    if (GameStateManager.IsPause) break;
                     if ((shown.Weapon == WeaponName.ROCK && a == (int)RockSliders.Range) || p.Control(a).IsLocked) continue;
                     p.SelectBar(a);
                     Assert.Equal(a, p.Keys.Selected);

@@ -3,6 +3,8 @@ using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Enemy.Core;
+using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Managers;
 using static StoneAndFrost.Data.EnumHolder;
@@ -100,5 +102,26 @@ public class RunSceneTests
         PlayerController hero = Find<PlayerController>();
         Assert.Equal(first.MarketData.PlayerMarketData[3].MaxHealth, hero.MaxHealth);
         Assert.Same(hero, PlayerController.GetDamageable!());
+    }
+
+    [Fact]
+    public void Every_enemy_lists_its_collider_once_in_the_ice_spike_s_registry_when_it_first_starts_also_across_deaths()
+    {
+        var host = Load(new SceneArgs().Set("chapter", "1").Set("unpaused", "1").Set("unlock", "ICESPIKE"));
+        var enemies = new List<EnemyController>();
+        int deaths = 0;
+        EnemyHealthBar.EnemyDied += _ => deaths++;
+        Find<PlayerController>()._health = 1e9f;
+        host.StepUntil(() => deaths >= 3, 60 * 90);
+        Assert.True(deaths >= 3, $"{deaths} deaths");
+
+        World.Current.FindComponents(enemies, includeInactive: true);
+        var started = new HashSet<Collider2D>();
+        foreach (var e in enemies)
+            if (e.HasStarted && e.Entity.GetComponent<Collider2D>() is { } c) started.Add(c);
+        var registry = Find<IceSpikeColliderHolder>();
+        Assert.NotEmpty(started);
+        Assert.Equal(started.Count, registry.EnemyColliders.Count);
+        Assert.Equal(started, registry.EnemyColliders.ToHashSet());
     }
 }

@@ -3,6 +3,7 @@ using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Tools.Autoplay;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Content.Tests.Sound;
 
@@ -35,9 +36,15 @@ public sealed class RunSoundTests
         }
 
         var (result, sound, peak) = Play(heard: true);
+        // Every weapon the run held was heard throwing and striking.
+        foreach (string weapon in result.Weapons.Split('+'))
+        {
+            var (thrown, struck) = CuesOf(Enum.Parse<WeaponName>(weapon));
+            Assert.True(sound.PlaysOf((int)thrown) > 0 && sound.PlaysOf((int)struck) > 0, $"{weapon} was not heard in a whole run");
+        }
         SoundCue[] heard =
         {
-            SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
+            SoundCue.EnemyHit, SoundCue.EnemyDeath, SoundCue.GoldArrive,
             SoundCue.Diamond, SoundCue.LevelUp, SoundCue.CardPick, SoundCue.SlowMotionStart, SoundCue.SlowMotionEnd,
             SoundCue.AttributeStep, SoundCue.BossWarning, result.Result == AutoplayResult.Won ? SoundCue.Victory : SoundCue.Defeat,
         };
@@ -49,4 +56,14 @@ public sealed class RunSoundTests
         Assert.Equal(0, quiet.TotalPlays);
         Assert.Equal(result.Line, silent.Line);
     }
+
+    // The family cues of each weapon.
+    private static (SoundCue Throw, SoundCue Hit) CuesOf(WeaponName weapon) => weapon switch
+    {
+        WeaponName.ROCK => (SoundCue.StoneThrow, SoundCue.StoneHit),
+        WeaponName.BONE => (SoundCue.BoneThrow, SoundCue.BoneHit),
+        WeaponName.LOG => (SoundCue.WoodThrow, SoundCue.WoodHit),
+        WeaponName.BEEHIVE or WeaponName.INSECT => (SoundCue.BeesThrow, SoundCue.BeesHit),
+        _ => (SoundCue.IceThrow, SoundCue.IceHit),
+    };
 }

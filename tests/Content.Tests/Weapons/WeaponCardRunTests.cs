@@ -3,6 +3,7 @@ using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Tools.Autoplay;
 using StoneAndFrost.UI.Cards;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -18,12 +19,17 @@ public class WeaponCardRunTests
         return Assert.Single(found);
     }
 
+    // The classic weapons fight from level 0; the others are played as a player would, their power spent on their
+    // own attributes (the ice ball throws no shard before its shard count is raised).
     [Theory]
-    [InlineData(UpgradeCards.RockCard)]
-    [InlineData(UpgradeCards.BoneCard)]
-    [InlineData(UpgradeCards.LogCard)]
-    [InlineData(UpgradeCards.HiveCard)]
-    public void Each_classic_weapon_picked_from_the_free_offer_clears_chapter_one_s_first_wave_on_its_own(UpgradeCards card)
+    [InlineData(UpgradeCards.RockCard, false)]
+    [InlineData(UpgradeCards.BoneCard, false)]
+    [InlineData(UpgradeCards.LogCard, false)]
+    [InlineData(UpgradeCards.HiveCard, false)]
+    [InlineData(UpgradeCards.Insect, true)]
+    [InlineData(UpgradeCards.IceSpike, true)]
+    [InlineData(UpgradeCards.IceBall, true)]
+    public void Each_weapon_picked_from_the_free_offer_clears_chapter_one_s_first_wave_on_its_own(UpgradeCards card, bool spendPower)
     {
         var host = new HeadlessHost(seed: 2);
         SceneCatalog.RegisterAll(host.World.Scenes);
@@ -31,9 +37,11 @@ public class WeaponCardRunTests
         UpgradePanel panel = Find<UpgradePanel>(host);
         UpgradeDataHandler handler = Find<UpgradeDataHandler>(host);
         Assert.True(host.StepUntil(() => panel.IsOpen, 30));
-        // The free offer is drawn from the four classic weapons, one ticket each.
-        Assert.Equal([UpgradeCards.RockCard, UpgradeCards.BoneCard, UpgradeCards.LogCard, UpgradeCards.HiveCard],
-            handler.Pools[0].Cards.OrderBy(c => c));
+        // The free offer is drawn from every weapon that fires, one ticket each.
+        var firing = new List<WeaponName>();
+        for (var fires = WeaponName.ROCK; fires < WeaponName.ERROR; fires++)
+            if (FireLoops.Has(fires)) firing.Add(fires);
+        Assert.Equal(firing, handler.Pools[0].Cards.Select(WeaponCards.WeaponOf).OrderBy(f => f));
         Assert.All(panel.CardViews, c => Assert.True(WeaponCards.IsWeaponCard(c.Type)));
 
         // The offer's first card is turned into the weapon under test, then pressed as a player would.
@@ -53,9 +61,14 @@ public class WeaponCardRunTests
         hero._maxHealth = hero._health = 1e9f;
         int kills = 0;
         EnemyHealthBar.EnemyDied += _ => kills++;
-        // Alone, from level 0, it clears the first wave: the bar fills and the level-up offers the next cards.
+        // Alone it clears the first wave: the bar fills and the level-up offers the next cards.
         var progress = Find<StoneAndFrost.UI.Progress.ProgressPanel>(host);
-        Assert.True(host.StepUntil(() => panel.IsOpen, 60 * 120), $"{weapon}: {kills} kills, bar at {progress.CurrentValue}/{progress.MaxValue}");
+        using var player = new AutoplayPlayer(host.World, host.Input, seed: 2);
+        Assert.True(host.StepUntil(() =>
+        {
+            if (spendPower) player.Tick();
+            return panel.IsOpen;
+        }, 60 * 120), $"{weapon}: {kills} kills, bar at {progress.CurrentValue}/{progress.MaxValue}");
         Assert.True(kills >= progress.MaxValue);
     }
 }

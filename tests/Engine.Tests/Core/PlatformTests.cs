@@ -119,4 +119,24 @@ public class PlatformTests
         Canvas.RaycastAll(new Vec2(140, 140), hits);
         Assert.Equal(new Widget[] { b }, hits);
     }
+
+    [Fact]
+    public void A_raycast_over_a_canvas_of_many_widgets_allocates_nothing()
+    {
+        _ = new HeadlessHost(1920, 1080);
+        var canvas = new Entity("canvas");
+        canvas.AddComponent<Canvas>();
+        var hits = new List<Widget>(8);
+        Canvas.RaycastAll(new Vec2(0, 0), hits);
+        // Then a crowd of them comes alive, more than any list kept for a raycast would hold up front (gold effects
+        // in flight, say).
+        Image? top = null;
+        for (int i = 0; i < 2000; i++)
+            top = new Entity("w" + i, canvas) { LocalPosition = new Vec3(i % 40 * 40, i / 40 * 20) }.AddComponent<Image>(im => im.Size = new Vec2(60, 30));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Canvas.RaycastAll(new Vec2(top!.Entity.Position.X, top.Entity.Position.Y), hits);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(top, hits[0]);
+    }
 }

@@ -78,17 +78,19 @@ public sealed class CurrenciesDataTests : IDisposable
     }
 
     [Fact]
-    public void ResetShowsOnlyAfterARestart()
+    public void ResetTakesEffectAtOnceAndSurvivesTheNextDiamondChange()
     {
         Start();
         CurrenciesData.SetDiamond(30);
 
         CurrenciesData.Reset();
-        Assert.Equal(30, CurrenciesData.GetDiamond());
+        Assert.Equal(0, CurrenciesData.GetDiamond());
         Assert.Equal(0, SavedOnDisk(_saveDir));
 
+        // The next reward adds to 0, not to the 30 the reset took away.
+        Assert.Equal(5, CurrenciesData.SetDiamond(5));
         Start();
-        Assert.Equal(0, CurrenciesData.GetDiamond());
+        Assert.Equal(5, CurrenciesData.GetDiamond());
     }
 
     [Fact]

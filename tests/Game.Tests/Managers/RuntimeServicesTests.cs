@@ -86,6 +86,25 @@ public class RuntimeServicesTests
     }
 
     [Fact]
+    public void A_pool_topped_up_ahead_hands_out_its_new_entities_and_takes_each_back_once()
+    {
+        var (host, pool, _) = SceneWithRockPool(1);
+        pool.Reserve(pool._rockPool, 5);
+        Assert.Equal(5, pool.IdleCount("Rock"));
+        var taken = new List<Entity>();
+        for (int i = 0; i < 5; i++) taken.Add(PoolEvents.GetFromPool!("Rock")!);
+        Assert.All(taken, e => Assert.False(e.ActiveSelf));
+        foreach (Entity e in taken)
+        {
+            e.SetActive(true);
+            PoolEvents.SendToPool!("Rock", e);
+            PoolEvents.SendToPool!("Rock", e);
+        }
+        host.StepFrames(5);
+        Assert.Equal(5, pool.IdleCount("Rock"));
+    }
+
+    [Fact]
     public void A_scene_load_stops_the_runner_tasks_but_keeps_the_runner()
     {
         var host = new HeadlessHost();

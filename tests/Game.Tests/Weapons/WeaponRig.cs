@@ -4,7 +4,14 @@ using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Game.Tests.Rock;
+using StoneAndFrost.Gameplay.Beehive;
+using StoneAndFrost.Gameplay.Bone;
+using StoneAndFrost.Gameplay.IceBall;
+using StoneAndFrost.Gameplay.IceSpike;
+using StoneAndFrost.Gameplay.Insect;
+using StoneAndFrost.Gameplay.Log;
 using StoneAndFrost.Gameplay.Player;
+using StoneAndFrost.Gameplay.Rock;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -63,8 +70,9 @@ internal sealed class WeaponRig
     public readonly List<Entity> Returned = new();
     public int Throws;
 
+    /// <param name="pools">Fills further pools the weapon takes from (the ice ball's shards, say).</param>
     public WeaponRig(WeaponName name, Weapon weapon, int attributes, Func<WeaponData, Entity, Entity> template, int poolCount = 3,
-        Entity? hitEffect = null)
+        Entity? hitEffect = null, Action<ObjectPool>? pools = null)
     {
         Host = new HeadlessHost(seed: 1);
         Name = name;
@@ -85,9 +93,13 @@ internal sealed class WeaponRig
             {
                 case WeaponName.BONE: p._bonePool = pool; break;
                 case WeaponName.LOG: p._logPool = pool; break;
+                case WeaponName.INSECT: p._insectPool = pool; break;
+                case WeaponName.ICESPIKE: p._iceSpikePool = pool; break;
+                case WeaponName.ICEBALL: p._iceBallPool = pool; break;
                 default: p._hivePool = pool; break;
             }
             if (hitEffect != null) p._boneHitEffectPool = new Pool { Item = hitEffect, Count = 2 };
+            pools?.Invoke(p);
         });
         Func<string, Entity?> take = PoolEvents.GetFromPool!;
         PoolEvents.GetFromPool = n =>
@@ -115,6 +127,18 @@ internal sealed class WeaponRig
 
     public Level this[int attribute] => Levels[attribute];
 
+    /// <summary>The pool the weapon's loop takes from.</summary>
+    public string PoolName => Name switch
+    {
+        WeaponName.BONE => BoneThrower.PoolName,
+        WeaponName.LOG => LogThrower.PoolName,
+        WeaponName.BEEHIVE => BeehiveThrower.PoolName,
+        WeaponName.INSECT => InsectThrow.PoolName,
+        WeaponName.ICESPIKE => IceSpikeThrow.PoolName,
+        WeaponName.ICEBALL => IceBallThrower.PoolName,
+        _ => RockThrower.PoolName,
+    };
+
     /// <summary>Starts the weapon's loop as its slot would while the run is paused, then unpauses and steps one frame.</summary>
     public void Start(bool unpause = true)
     {
@@ -130,7 +154,7 @@ internal sealed class WeaponRig
     /// <summary>An entity of the weapon straight from the pool, placed at the fire point and active, as a loop takes it.</summary>
     public Entity TakeOne()
     {
-        Entity e = PoolEvents.GetFromPool!(ObjectPool.PoolNames[(int)Name])!;
+        Entity e = PoolEvents.GetFromPool!(PoolName)!;
         e.Position = FirePoint.Position;
         e.SetActive(true);
         return e;

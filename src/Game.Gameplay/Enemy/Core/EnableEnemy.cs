@@ -19,6 +19,9 @@ public sealed class EnableEnemy : Component
     /// <summary>Cached so a drop tween can call it on landing without a closure.</summary>
     public Action InitEnableCallback => _initEnable ??= InitEnable;
 
+    // Carried children are clones made at scene build: their callback is made with them, not at their first drop.
+    protected override void OnCloned() => _initEnable = InitEnable;
+
     public void InitEnable()
     {
         if (_controller != null) _controller.Enabled = true;

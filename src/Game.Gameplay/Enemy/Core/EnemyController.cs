@@ -63,6 +63,9 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     public float SlowMultiplier => _slowMultiplier;
     public bool IsSlowed => _isSlowAppiled;
     public IEnemyMove? Move => _move;
+
+    /// <summary>Whether its first start has run (its strategies aimed, its collider listed for the ice spike).</summary>
+    public bool HasStarted => _built;
     public IEnemyAttack? AttackStrategy => _attack;
     public IReadOnlyList<Vec3> ChildPositions => (IReadOnlyList<Vec3>?)_childPositions ?? Array.Empty<Vec3>();
 

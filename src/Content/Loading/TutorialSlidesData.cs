@@ -1,0 +1,7 @@
+namespace StoneAndFrost.Content.Loading;
+
+/// <summary>The tutorial's slides, in showing order.</summary>
+public sealed class TutorialSlidesData
+{
+    public IReadOnlyList<TutorialSlideData> Slides { get; init; } = [];
+}
