@@ -23,7 +23,7 @@ public sealed class EnemyHealth : Component, IDamageable
     public float Health => _health;
     public float MaxHealth => _maxHealth;
 
-    /// <summary>The weapon of the hit that emptied this life's health (or the carrier's, for a carried enemy).</summary>
+    /// <summary>The weapon of the hit that emptied this life's health.</summary>
     public WeaponName KilledBy => _killedBy;
 
     protected override void Awake()
@@ -31,9 +31,6 @@ public sealed class EnemyHealth : Component, IDamageable
         _hitFlashEffect = GetComponent<HitFlashEffect>();
         _healthBar?.BindOwner(this);
     }
-
-    /// <summary>A carried enemy dies with its carrier: the carrier's killer takes this kill too.</summary>
-    internal void DieWith(WeaponName carrierKiller) => _killedBy = carrierKiller;
 
     protected override void Start() => EnsureInitialized();
 

@@ -23,11 +23,9 @@ public sealed class EnemyHealthBar : Component
     private bool _isDead;
     private Action? _die;
     private EnemyHealth? _owner;
+    private WeaponName _carrierKiller = WeaponName.ERROR;
 
     public bool IsDying => _isDead;
-
-    /// <summary>The health this bar shows, which knows who killed it.</summary>
-    public EnemyHealth? Owner => _owner;
 
     internal void BindOwner(EnemyHealth owner) => _owner = owner;
 
@@ -58,14 +56,23 @@ public sealed class EnemyHealthBar : Component
         }
     }
 
+    /// <summary>Dies with its carrier: the carrier's killer takes this kill too (a rider may have no health of its own).</summary>
+    public void DieWith(WeaponName carrierKiller)
+    {
+        _carrierKiller = carrierKiller;
+        Die();
+    }
+
     public void Die()
     {
+        WeaponName killer = _carrierKiller != WeaponName.ERROR ? _carrierKiller : _owner?.KilledBy ?? WeaponName.ERROR;
+        _carrierKiller = WeaponName.ERROR;
         // Dying another way (with a carrier) first must not let the pending fill tween report this death again.
         _tween.Kill();
         _killChild?.DeadCalback();
         GameSound.Play(SoundCue.EnemyDeath);
         EnemyDied?.Invoke(Entity.Position);
-        EnemyHits.Killed?.Invoke(_owner?.KilledBy ?? WeaponName.ERROR);
+        EnemyHits.Killed?.Invoke(killer);
         Entity.SetActive(false);
         _isDead = false;
     }

@@ -9,10 +9,10 @@ public sealed class KillChild : Component
     private readonly List<EnemyHealthBar> _bars = new(8);
     private EnemyHealth? _health;
 
-    protected override void Awake() => _health = GetComponent<EnemyHealth>();
-
     public void DeadCalback()
     {
+        // Looked up here: the carrier's health may be added after this component.
+        _health ??= GetComponent<EnemyHealth>();
         Data.EnumHolder.WeaponName killer = _health?.KilledBy ?? Data.EnumHolder.WeaponName.ERROR;
         _bars.Clear();
         Entity.GetComponentsInChildren(_bars);
@@ -20,8 +20,7 @@ public sealed class KillChild : Component
         {
             EnemyHealthBar bar = _bars[i];
             if (bar.Entity == Entity || !bar.Entity.ActiveInHierarchy) continue;
-            bar.Owner?.DieWith(killer);
-            bar.Die();
+            bar.DieWith(killer);
         }
         _bars.Clear();
     }
