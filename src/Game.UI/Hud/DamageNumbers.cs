@@ -114,15 +114,22 @@ public sealed class DamageNumbers : Component
         }
         else
         {
-            slot = FreeSlot();
+            slot = FreeSlot(hit.Critical);
+            // Every label busy with a number still young (a crowd under fire): this hit shows none, so the ones on
+            // screen can be read; a critical hit takes over the oldest all the same.
+            if (slot < 0) return;
+            bool shown = _targets[slot] != null;
             _targets[slot] = hit.Target;
             _amounts[slot] = hit.Amount;
             _critical[slot] = hit.Critical;
             _ages[slot] = 0f;
             _pops[slot] = 0f;
             _origins[slot] = OriginOver(hit.Target);
-            Showing++;
-            _labels[slot].Entity.SetActive(true);
+            if (!shown)
+            {
+                Showing++;
+                _labels[slot].Entity.SetActive(true);
+            }
         }
         Write(slot);
         Place(slot, 0f);
@@ -162,8 +169,8 @@ public sealed class DamageNumbers : Component
         label.OutlineColor = new Color(Ring.R, Ring.G, Ring.B, Ring.A * alpha);
     }
 
-    // A free label, or the oldest when every one is showing.
-    private int FreeSlot()
+    // A free label, else the oldest once it is past half its life (taken over as it is, still on), else none.
+    private int FreeSlot(bool critical)
     {
         int oldest = 0;
         for (int i = 0; i < _targets.Length; i++)
@@ -171,8 +178,7 @@ public sealed class DamageNumbers : Component
             if (_targets[i] == null) return i;
             if (_ages[i] > _ages[oldest]) oldest = i;
         }
-        Free(oldest);
-        return oldest;
+        return critical || _ages[oldest] >= LifeSeconds * 0.5f ? oldest : -1;
     }
 
     private void Free(int i)
