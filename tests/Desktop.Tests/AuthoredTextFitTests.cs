@@ -51,6 +51,8 @@ public class AuthoredTextFitTests
         if (text.Length == 0) return;
         string name = $"{where}: '{label.Entity.Name}' (\"{text}\")";
         if (label.FontSize < Label.ReadableFontSize) _problems.Add($"{name} is {label.FontSize} px, under the readable {Label.ReadableFontSize}");
+        foreach (char c in text)
+            if (c != '\n' && Array.IndexOf(FontSet.Codepoints, (int)c) < 0) _problems.Add($"{name} has '{c}' (U+{(int)c:X4}), which the font is not loaded with");
         TextFitResult fit = TextFit.Fit(text, label.Bold ? Bold : Regular, FontSet.LoadSize, label.Size.X, label.Size.Y, label.FontSize,
             label.MinFontSize, label.Wrap, _lines);
         if (fit.Truncated) _problems.Add($"{name} does not fit its {label.Size.X}×{label.Size.Y} box even at {fit.Size:0.#} px");

@@ -21,6 +21,7 @@ public sealed class DamageNumbers : Component
     private const float PopSeconds = 0.14f;
     private const float Rise = 70f;
     private const float HeadRoom = 0.35f;
+    private const float LineHeight = 46f;
 
     private static readonly Color Plain = new(1f, 0.97f, 0.9f, 1f);
     private static readonly Color Gold = new(1f, 0.78f, 0.22f, 1f);
@@ -124,7 +125,7 @@ public sealed class DamageNumbers : Component
             _critical[slot] = hit.Critical;
             _ages[slot] = 0f;
             _pops[slot] = 0f;
-            _origins[slot] = OriginOver(hit.Target);
+            _origins[slot] = OriginOver(hit.Target, slot);
             if (!shown)
             {
                 Showing++;
@@ -189,7 +190,7 @@ public sealed class DamageNumbers : Component
     }
 
     // Just over the enemy's head, a little to one side or the other in turn, so that neighbours' numbers part.
-    private Vec2 OriginOver(Entity target)
+    private Vec2 OriginOver(Entity target, int slot)
     {
         Vec3 p = target.Position;
         float top = p.Y + 1f;
@@ -199,6 +200,20 @@ public sealed class DamageNumbers : Component
         Vec3 screen = camera != null ? camera.WorldToScreenPoint(new Vec3(p.X, top, p.Z)) : new Vec3(p.X, top, 0f);
         Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
         float side = (_spawned++ % 5 - 2) * 12f;
-        return new Vec2(at.X + side, at.Y);
+        var origin = new Vec2(at.X + side, at.Y);
+        // Enemies shoulder to shoulder: a number that would sit on another's place goes a line higher, a few times at most.
+        for (int tries = 0; tries < 3 && Crowded(origin, slot); tries++) origin = new Vec2(origin.X, origin.Y + LineHeight);
+        return origin;
+    }
+
+    private bool Crowded(Vec2 at, int slot)
+    {
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            if (i == slot || _targets[i] == null) continue;
+            Vec3 p = _labels[i].Entity.Position;
+            if (MathF.Abs(p.X - at.X) < 70f && MathF.Abs(p.Y - at.Y) < LineHeight - 4f) return true;
+        }
+        return false;
     }
 }

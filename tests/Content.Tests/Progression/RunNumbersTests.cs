@@ -97,6 +97,31 @@ public class RunNumbersTests
     }
 
     [Fact]
+    public void Numbers_over_one_enemy_a_moment_apart_stand_on_lines_of_their_own()
+    {
+        HeadlessHost host = Run(unlock: "log");
+        var enemies = new List<EnemyHealth>();
+        Assert.True(host.StepUntil(() =>
+        {
+            enemies.Clear();
+            host.World.FindComponents(enemies);
+            return enemies.Count > 0;
+        }, 1200));
+        DamageNumbers numbers = One<DamageNumbers>();
+        EnemyHealth enemy = enemies[0];
+        for (int i = 0; i < 3; i++)
+        {
+            // Past the merge window each time: three numbers of their own, the later ones placed among the risen.
+            EnemyHits.Deal(enemy, 0.01f, critical: false);
+            host.StepSeconds(DamageNumbers.MergeSeconds + 0.02f);
+        }
+        var live = Labels(numbers.Entity).Where(l => l.Entity.ActiveSelf).Select(l => l.Entity.Position).ToList();
+        for (int a = 0; a < live.Count; a++)
+            for (int b = a + 1; b < live.Count; b++)
+                Assert.False(MathF.Abs(live[a].X - live[b].X) < 60f && MathF.Abs(live[a].Y - live[b].Y) < 30f, $"{live[a]} overlaps {live[b]}");
+    }
+
+    [Fact]
     public void A_card_shows_what_it_would_change_from_the_run_as_it_stands()
     {
         HeadlessHost host = Run(unlock: "rock");
