@@ -1,45 +1,52 @@
 #!/usr/bin/env bash
-# Autoplays every chapter over a range of seeds, headless, the runs spread over the machine's cores, and prints one
-# table row per chapter (the table of docs/balance.md). Every run's summary goes to a CSV, and every run's replay is
-# kept beside it, so an odd run can be watched again: dotnet run --project src/Desktop -c Release -- --replay FILE
+# Autoplays every chapter over a range of seeds, headless, the runs side by side over the machine's cores, and prints
+# one table row per chapter, then which weapons the won runs held (the tables of docs/balance.md). Every run's summary
+# goes to a CSV and every run's replay is kept beside it, so an odd run can be watched again:
+#   dotnet run --project src/Desktop -c Release -- --replay FILE
 # Usage: tools/balance.sh [seeds (default 20)] [first seed (default 1)] [output directory (default out/balance)]
-# BALANCE_JOBS sets how many runs play at once (default: the number of cores).
+# JOBS sets how many runs go at once (default: the number of cores); CHAPTERS which chapters (default "1 2 3 4").
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seeds=${1:-20}
 first=${2:-1}
 out=${3:-out/balance}
-jobs=${BALANCE_JOBS:-$(nproc)}
-case "$seeds$first$jobs" in *[!0-9-]*) echo "balance: seeds, first seed and BALANCE_JOBS are whole numbers" >&2; exit 2 ;; esac
+jobs=${JOBS:-$(nproc)}
+chapters=${CHAPTERS:-1 2 3 4}
+case "$seeds$first$jobs" in *[!0-9-]*) echo "balance: seeds, first seed and JOBS are whole numbers" >&2; exit 2 ;; esac
+case "$chapters" in *[!0-9\ ]*) echo "balance: CHAPTERS is a list of chapter numbers, e.g. \"1 3\"" >&2; exit 2 ;; esac
 start=$(date +%s.%N)
 
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-game=src/Desktop/bin/Release/net10.0/StoneAndFrost.dll
+game=$(ls src/Desktop/bin/Release/net*/StoneAndFrost.dll | head -n 1)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out/replays"
 rm -f "$out"/replays/ch*-seed*.replay
 
-# One run: a fresh save directory of its own, its one summary line, its replay kept under a name that says which run.
+for chapter in $chapters; do
+  for ((seed = first; seed < first + seeds; seed++)); do echo "$chapter $seed"; done
+done >"$work/jobs"
+
+# One run: a fresh save directory of its own, its summary line into a file of its own, its replay kept under a name
+# that says which run. A run that does not finish is named and left out of the tables.
 run() {
-  local chapter=$1 seed=$2 data="$work/$1-$2"
-  local line
-  line=$(dotnet "$game" --autoplay --headless --chapter "$chapter" --seed "$seed" --data-dir "$data" 2>/dev/null | grep '^autoplay ') || {
+  local chapter=$1 seed=$2 data="$work/data-$1-$2"
+  mkdir -p "$data"
+  if ! dotnet "$game" --autoplay --headless --chapter "$chapter" --seed "$seed" --data-dir "$data" 2>/dev/null \
+      | grep '^autoplay ' >"$work/line-$chapter-$seed"; then
     echo "balance: chapter $chapter seed $seed did not finish" >&2
-    return 1
-  }
+    rm -f "$work/line-$chapter-$seed"
+  fi
   local replay
   replay=$(ls "$data"/replays/*.replay 2>/dev/null | head -n 1) || true
-  [ -n "$replay" ] && mv "$replay" "$out/replays/ch$chapter-seed$seed.replay"
-  echo "$line"
+  if [ -n "$replay" ]; then mv "$replay" "$out/replays/ch$chapter-seed$seed.replay"; fi
+  rm -rf "$data"
 }
 export -f run
 export game work out
-
+xargs -P "$jobs" -n 2 bash -c 'run "$@"' _ <"$work/jobs"
 lines="$work/lines"
-for chapter in 1 2 3 4; do
-  for ((seed = first; seed < first + seeds; seed++)); do echo "$chapter $seed"; done
-done | xargs -P "$jobs" -n 2 bash -c 'run "$0" "$1"' >"$lines"
+cat "$work"/line-* >"$lines" 2>/dev/null || true
 # In chapter and seed order, whatever order the runs finished in.
 sort -t' ' -k2,2 -k3,3 -V "$lines" -o "$lines"
 
@@ -65,6 +72,32 @@ awk '
     }
   }' "$lines"
 
+echo
+echo "Weapons held at the end of the won runs (runs that held each):"
+echo
+echo "| Chapter | Weapons |"
+echo "|---|---|"
+awk '
+  {
+    for (i = 2; i <= NF; i++) { split($i, kv, "="); f[kv[1]] = kv[2] }
+    if (f["result"] != "won") next
+    c = f["chapter"]
+    m = split(f["weapons"], ws, "+")
+    for (k = 1; k <= m; k++) { held[c, ws[k]]++; names[ws[k]] = 1 }
+  }
+  END {
+    for (c = 1; c <= 4; c++) {
+      n = 0
+      for (w in names) if (held[c, w]) list[++n] = w
+      # Most held first, then by name, so the table reads the same every time.
+      for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++)
+        if (held[c, list[j]] > held[c, list[i]] || (held[c, list[j]] == held[c, list[i]] && list[j] < list[i])) { t = list[i]; list[i] = list[j]; list[j] = t }
+      line = ""
+      for (i = 1; i <= n; i++) line = line sprintf("%s%s %d", i > 1 ? ", " : "", list[i], held[c, list[i]])
+      if (n > 0) printf "| %d | %s |\n", c, line
+    }
+  }' "$lines"
+
 csv="$out/balance.csv"
 awk -v out="$out" '
   BEGIN { print "chapter,seed,result,waves_cleared,wave_count,frames,kills,gold,diamonds,weapons,replay" }
@@ -75,5 +108,11 @@ awk -v out="$out" '
       f["kills"], f["gold"], f["diamonds"], f["weapons"], out, f["chapter"], f["seed"]
   }' "$lines" >"$csv"
 runs=$(wc -l <"$lines")
+planned=$(wc -l <"$work/jobs")
 end=$(date +%s.%N)
-printf '\n%d runs on %d cores in %.1f s; each run in %s, its replay in %s/replays\n' "$runs" "$jobs" "$(echo "$end - $start" | bc)" "$csv" "$out" >&2
+seconds=$(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.1f", b - a }')
+printf '\n%d runs, %d at once, in %s s; each run in %s, its replay in %s/replays\n' "$runs" "$jobs" "$seconds" "$csv" "$out" >&2
+if [ "$runs" -lt "$planned" ]; then
+  echo "balance: $((planned - runs)) of $planned runs did not finish (named above); the tables leave them out" >&2
+  exit 1
+fi

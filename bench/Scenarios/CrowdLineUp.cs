@@ -11,4 +11,6 @@ internal static class CrowdLineUp
     public static readonly WeaponName[] Classic = [WeaponName.ROCK, WeaponName.BONE, WeaponName.LOG, WeaponName.BEEHIVE];
 
     public static readonly WeaponName[] Swarm = [WeaponName.INSECT, WeaponName.ICESPIKE, WeaponName.ICEBALL];
+
+    public static readonly WeaponName[] Summons = [WeaponName.ICEGOLEM, WeaponName.ICETOMB, WeaponName.CLOUD, WeaponName.ICESHIELD];
 }

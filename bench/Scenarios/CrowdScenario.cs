@@ -2,6 +2,7 @@ using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Content.Templates;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.IceSpike;
@@ -75,13 +76,22 @@ internal sealed class CrowdScenario : IScenario
         RunSceneLoader.Find<ProgressPanel>(host).Enabled = false;
         _pool = RunSceneLoader.Find<ObjectPool>(host);
         PoolReserve.Fill(_pool, PoolSize);
+        // So many returns shrink out, and so many bursts wait to go back, at once in a crowd that a run's room for
+        // them is not enough.
+        _pool.GetComponent<ProjectileHitEffect>()!.Reserve(64 + _count / 2);
+        HitEffect.ReserveReturns(96 + _count / 2);
         // The run scene has room for a run's crowd; this one is bigger: a log knocks back and a hive slows whole rows
         // of it at once, each a tween or a task, and a swarm sweeping through it starts a health bar's fill and a hit
-        // flash in most of it within a few frames.
-        host.World.Tasks.Reserve(tasks: 512 + _count, owners: 1024 + _count);
-        host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64);
-        // Four levelled weapons kill a crowd's front rows in bursts: a gold effect flies for each.
-        RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count / 2);
+        // flash in most of it within a few frames. A line-up that kills more slowly lets more hoppers live at once,
+        // each with a chain of hops.
+        // A summon's landing or leaving starts a target search in every enemy at once.
+        host.World.Tasks.Reserve(tasks: 512 + 2 * _count, owners: 1024 + _count);
+        // Bodies packed at the platform: pairs of overlapping colliders, and blows that find most of the crowd.
+        host.World.Physics.ReservePairs(4 * _count);
+        AreaDamage.Reserve(2 * _count);
+        host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64 + _count / 4, sequenceItems: 32);
+        // Levelled weapons kill a crowd's front rows in bursts (a swarm half of it at once): a gold effect flies for each.
+        RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count);
         // Each of the crowd lists its collider for the ice spike when it first starts.
         List<Collider2D> listed = RunSceneLoader.Find<IceSpikeColliderHolder>(host)._enemyColliders;
         listed.Capacity = Math.Max(listed.Capacity, listed.Count + 2 * _count);

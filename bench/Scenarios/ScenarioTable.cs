@@ -12,6 +12,8 @@ internal static class ScenarioTable
         ("crowd2000", () => new CrowdScenario(2000, CrowdLineUp.Classic)),
         ("crowd500-swarm", () => new CrowdScenario(500, CrowdLineUp.Swarm, "swarm")),
         ("crowd2000-swarm", () => new CrowdScenario(2000, CrowdLineUp.Swarm, "swarm")),
+        ("crowd500-summons", () => new CrowdScenario(500, CrowdLineUp.Summons, "summons")),
+        ("crowd2000-summons", () => new CrowdScenario(2000, CrowdLineUp.Summons, "summons")),
     };
 
     public static IScenario? Find(string name)

@@ -93,6 +93,22 @@ public sealed class PhysicsWorld
         if (_triggered.Length < particleTriggers) _triggered = new ParticleEffect?[particleTriggers];
     }
 
+    /// <summary>
+    /// Room up front for that many overlapping pairs, and contacts begun in one step: a crowd that packs more bodies
+    /// together than ever before then grows no pair set mid-game.
+    /// </summary>
+    public void ReservePairs(int pairs)
+    {
+        // The two sets take turns as this step's and the last step's, so each needs the room.
+        _overlapping.EnsureCapacity(pairs);
+        _next.EnsureCapacity(pairs);
+        if (_begun.Length < pairs)
+        {
+            Array.Resize(ref _begun, pairs);
+            Array.Resize(ref _begunKeys, pairs);
+        }
+    }
+
     /// <summary>Particle effects that report particle entries now.</summary>
     public int ParticleTriggerCount => _particleTriggers.Count;
 

@@ -60,6 +60,7 @@ public sealed class SceneManager
         _pendingArgs = null;
         if (ActiveScene != null) SceneUnloading?.Invoke(ActiveScene);
         _world.DestroyScene();
+        ParticleEffect.RestartSeeds();
         ActiveScene = name;
         ActiveArgs = args;
         _scenes[IndexOf(name)].build(args);

@@ -7,4 +7,7 @@ namespace StoneAndFrost.Data;
 public static class AttributeLevels
 {
     public const int Top = 9;
+
+    /// <summary>A base value at a level: the base, and the base once more at the top level.</summary>
+    public static float Scale(float baseValue, int level) => baseValue + baseValue * level / Top;
 }

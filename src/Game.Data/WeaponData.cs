@@ -8,5 +8,8 @@ public sealed class WeaponData
 
     public IReadOnlyList<Weapon> Weapons { get; init; } = [];
 
+    /// <summary>The frost shield's own base values (its entry in <see cref="Weapons"/> keeps the order only).</summary>
+    public FrostShieldData FrostShield { get; init; } = new();
+
     public Weapon Get(EnumHolder.WeaponName weapon) => Weapons[(int)weapon];
 }

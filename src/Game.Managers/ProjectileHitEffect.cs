@@ -16,9 +16,13 @@ public sealed class ProjectileHitEffect : Component
 
     private readonly Stack<ShrinkJob> _jobs = new(JobRoom);
 
-    protected override void Awake()
+    protected override void Awake() => Reserve(JobRoom);
+
+    /// <summary>Room for that many entities shrinking at once, made now (a scene with a bigger fight than a run's).</summary>
+    public void Reserve(int jobs)
     {
-        while (_jobs.Count < JobRoom) _jobs.Push(new ShrinkJob(this));
+        _jobs.EnsureCapacity(jobs);
+        while (_jobs.Count < jobs) _jobs.Push(new ShrinkJob(this));
     }
 
     /// <summary>Shrinks <paramref name="target"/> away; <paramref name="done"/> hears it once it is inactive.</summary>

@@ -7,7 +7,7 @@ namespace StoneAndFrost.Content.Loading;
 /// <summary>The rules the weapons' base values must keep for the fire loops and flights to make sense.</summary>
 internal static class WeaponDataValidator
 {
-    private static readonly Func<int, bool> _travels = Only(WeaponName.ROCK, WeaponName.LOG, WeaponName.BEEHIVE);
+    private static readonly Func<int, bool> _travels = Only(WeaponName.ROCK, WeaponName.LOG, WeaponName.BEEHIVE, WeaponName.CLOUD);
     private static readonly Func<int, bool> _bone = Only(WeaponName.BONE);
     private static readonly Func<int, bool> _log = Only(WeaponName.LOG);
     private static readonly Func<int, bool> _shield = Only(WeaponName.ICESHIELD);
@@ -19,7 +19,8 @@ internal static class WeaponDataValidator
         .Float(nameof(Weapon.BaseDamage), w => w.BaseDamage, 0f, 10_000f, "a damage", _shield)
         // A cooldown near zero would fire every frame; one of minutes would never fire in a wave.
         .Float(nameof(Weapon.BaseFireRate), w => w.BaseFireRate, 0.1f, 60f, "a cooldown in seconds")
-        // A projectile with no speed never reaches the end of its path: it would hang in the air for good.
+        // A projectile with no speed never reaches the end of its path (a cloud never crosses the screen): it would hang
+        // in the air for good.
         .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 0.1f, 100f, "a travel speed", _travels)
         // A bone's speed is drawn from 2 × baseSpeed − 2 to 2 × baseSpeed + 2: every draw must move it.
         .Float(nameof(Weapon.BaseSpeed), w => w.BaseSpeed, 1.1f, 100f, "a travel speed (a bone flies at 2 × baseSpeed − 2 or more)", _bone)
@@ -69,6 +70,27 @@ internal static class WeaponDataValidator
                 problems.Add(Field(at, nameof(Weapon.Name)), $"expected the record of {weapon} at this place in the list, found \"{w.Name}\"");
             }
             _ranges.Check(w, i, at, problems);
+        }
+
+        ValidateFrostShield(data.FrostShield, problems);
+    }
+
+    private static readonly NumberRules<FrostShieldData> _shieldRanges = new NumberRules<FrostShieldData>()
+        .Float(nameof(FrostShieldData.BaseActiveTime), s => s.BaseActiveTime, 0.1f, 60f, "an active time in seconds")
+        .Float(nameof(FrostShieldData.BaseCooldown), s => s.BaseCooldown, 0.1f, 120f, "a cooldown in seconds")
+        .Float(nameof(FrostShieldData.BaseRegen), s => s.BaseRegen, 0f, 1000f, "hit points a second")
+        .Float(nameof(FrostShieldData.BaseReduction), s => s.BaseReduction, 0f, 1f, "a share of a hit");
+
+    private static void ValidateFrostShield(FrostShieldData shield, ContentProblems problems)
+    {
+        string at = Field("$", nameof(WeaponData.FrostShield));
+        _shieldRanges.Check(shield, 0, at, problems);
+        // The top level doubles the share: from 1 up, a hit on the shield would do nothing or heal the hero.
+        float top = shield.ReductionAt(AttributeLevels.Top);
+        if (shield.BaseReduction >= 0f && shield.BaseReduction <= 1f && !(top < 1f))
+        {
+            problems.Add(Field(at, nameof(FrostShieldData.BaseReduction)), "expected a share below 0.5, so that the top level "
+                + $"(twice the share) takes less than the whole hit, found {Show(shield.BaseReduction)} (at the top level {Show(top)})");
         }
     }
 

@@ -6,7 +6,10 @@ using StoneAndFrost.Gameplay.Player;
 
 namespace StoneAndFrost.Content.Scenes;
 
-/// <summary>The hero on its platform: body and throwing arm, health bar, fire point, aim marker, target list and level-up burst.</summary>
+/// <summary>
+/// The hero on its platform: body and throwing arm, health bar, fire point, aim marker, frost shield, target list and
+/// level-up burst.
+/// </summary>
 public static class RunHero
 {
     private const float HeroHeight = 2.2f;
@@ -59,6 +62,8 @@ public static class RunHero
             p._platform = ctx.Platform;
             p._firePoint = firePoint;
         });
+        // The hero asks the shield about every hit; the shield waits, unseen, for its slot.
+        ctx.Player._frostShield = FrostShieldTemplate.Build(ctx, hero, ctx.Player);
         ctx.Hero = hero;
         ctx.FirePoint = firePoint;
         ctx.RangedAim = aim;

@@ -36,6 +36,10 @@ public static class RunWeapons
         Fill(pool, pool._iceShardPool, "IceShard", IceShardTemplate.Build(ctx, layer, enemyLayer), 24);
         // Every enemy lists its collider here when it first starts; room for every pooled enemy of a run.
         new Entity("Ice Spike Colliders").AddComponent<IceSpikeColliderHolder>(h => h._enemyColliders = new List<Collider2D>(1024));
+        // A golem or tomb stands 4.5 s and comes every 4.7 s or more; a cloud at the slowest crosses in 13 s, one every 6 s.
+        Fill(pool, pool._iceGolemPool, "IceGolem", IceGolemTemplate.Build(ctx, layer, enemyLayer), 2);
+        Fill(pool, pool._iceTombPool, "IceTomb", IceTombTemplate.Build(ctx, layer, enemyLayer), 2);
+        Fill(pool, pool._cloudPool, "Cloud", IceCloudTemplate.Build(ctx, layer, enemyLayer), 4);
 
         RunWeaponsParts parts = RunWeaponsLayout.Build(ctx);
 

@@ -72,7 +72,7 @@ public static class EnemyTemplates
         Animator animator = root.AddComponent<Animator>();
         SpriteRenderer body = Body(root, look, drop, order: carried ? 7 : 5);
         Entity shadow = Shadow(root, look, drop);
-        (Entity barRoot, EnemyBarFill fill) = Bar(root, look, drop);
+        (Entity barRoot, WorldBarFill fill) = Bar(root, look, drop);
         root.AddComponent<HitFlashEffect>(f => f._bodyParts = [body]);
         EnemyHealthBar bar = root.AddComponent<EnemyHealthBar>(b => b._healthSlider = fill);
         EnemyHealth health = root.AddComponent<EnemyHealth>(h =>
@@ -127,7 +127,7 @@ public static class EnemyTemplates
         Animator animator = root.AddComponent<Animator>();
         SpriteRenderer body = Body(root, look, 0f, order: 6);
         Shadow(root, look, 0f);
-        (_, EnemyBarFill fill) = Bar(root, look, 0f);
+        (_, WorldBarFill fill) = Bar(root, look, 0f);
         root.AddComponent<HitFlashEffect>(f => f._bodyParts = [body]);
         root.AddComponent<KillChild>();
         EnemyHealthBar bar = root.AddComponent<EnemyHealthBar>(b => b._healthSlider = fill);
@@ -169,7 +169,7 @@ public static class EnemyTemplates
         root.AddComponent<Animator>();
         SpriteRenderer body = Body(root, look, 0f, order: 4);
         Shadow(root, look, 0f);
-        (_, EnemyBarFill fill) = Bar(root, look, 0f);
+        (_, WorldBarFill fill) = Bar(root, look, 0f);
         root.AddComponent<KillChild>();
         EnemyHealthBar bar = root.AddComponent<EnemyHealthBar>(b => b._healthSlider = fill);
         root.AddComponent<EnemyHealth>(h =>
@@ -284,35 +284,10 @@ public static class EnemyTemplates
         return shadow;
     }
 
-    private static (Entity root, EnemyBarFill fill) Bar(Entity root, EnemyLook look, float drop)
+    private static (Entity root, WorldBarFill fill) Bar(Entity root, EnemyLook look, float drop)
     {
-        const float width = 0.8f, height = 0.1f;
         float y = (look.Flying ? look.Height * 0.5f : look.Height) + 0.16f + drop;
-        var bar = new Entity("Health Bar", root) { LocalPosition = new Vec3(0f, y) };
-        // Back and fill share one order, so each bar is drawn whole before the next one over it.
-        SpriteRenderer back = bar.AddComponent<SpriteRenderer>(s =>
-        {
-            s.SpriteKey = "ui.bar.back";
-            s.Size = new Vec2(width + 0.06f, height + 0.06f);
-            s.SortingOrder = 20;
-        });
-        var fillEntity = new Entity("Fill", bar) { LocalPosition = new Vec3(-width * 0.5f, 0f) };
-        SpriteRenderer sprite = fillEntity.AddComponent<SpriteRenderer>(s =>
-        {
-            s.SpriteKey = "ui.bar.fill";
-            s.Size = new Vec2(width, height);
-            s.Pivot = new Vec2(0f, 0.5f);
-            s.Color = Color.FromHex(0xE5484D);
-            s.SortingOrder = 20;
-        });
-        EnemyBarFill fill = bar.AddComponent<EnemyBarFill>(f =>
-        {
-            f._fill = sprite;
-            f._back = back;
-            f._width = width;
-            f._heightStep = 0.15f;
-        });
-        return (bar, fill);
+        return WorldBarTemplate.Build(root, new Vec3(0f, y), 0.8f, 0.1f, Color.FromHex(0xE5484D), heightStep: 0.15f);
     }
 
     private static void Animate(Entity root, SpriteRenderer body, EnemyLook look, bool alwaysMove = false) =>

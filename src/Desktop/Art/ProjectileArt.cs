@@ -15,6 +15,8 @@ public static class ProjectileArt
         jobs.Add(("insect", Insect, 0));
         jobs.Add(("icespike", IceSpike, 0));
         jobs.Add(("icegolem", IceGolem, 0));
+        jobs.Add(("icegolem.body", IceGolemBody, 0));
+        jobs.Add(("icegolem.arm", IceGolemArm, 0));
         jobs.Add(("icetomb", IceTomb, 0));
         jobs.Add(("iceball", IceBall, 0));
         jobs.Add(("iceshard", IceShard, 0));
@@ -153,7 +155,16 @@ public static class ProjectileArt
         return img;
     }
 
+    /// <summary>The whole golem, for its icon and card: the body with its striking arm at rest.</summary>
     public static PixelImage IceGolem()
+    {
+        PixelImage img = IceGolemBody();
+        Painter.Part(img, Shapes.Capsule(140, 90, 152, 146, 17), Palette.Ice);
+        return img;
+    }
+
+    /// <summary>The golem in the field without its striking arm, which swings on its own (<see cref="IceGolemArm"/>).</summary>
+    public static PixelImage IceGolemBody()
     {
         var img = new PixelImage(176, 196);
         Painter.Part(img, Shapes.Capsule(62, 150, 58, 184, 16), Palette.IceDeep);
@@ -165,9 +176,22 @@ public static class ProjectileArt
         Painter.Part(img, head, Palette.Ice, 5f);
         img.Fill(Shapes.Capsule(72, 50, 84, 50, 4.5f).Union(Shapes.Capsule(96, 50, 106, 50, 4.5f)), Palette.IceDeep);
         img.Fill(Shapes.Polygon(46, 76, 80, 76, 58, 120), Palette.IceLight.WithAlpha(0.5f), body);
-        Painter.Part(img, Shapes.Capsule(140, 90, 152, 146, 17), Palette.Ice);
         img.Fill(Shapes.Star(88, 116, 14, 5, 6, 0), Palette.IceLight.WithAlpha(0.8f), body);
         Painter.Gloss(img, head, 74, 34, 12, 6, 0.6f);
+        return img;
+    }
+
+    /// <summary>The striking arm, hanging from its shoulder at (28, 18), with a fist of jagged ice.</summary>
+    public static PixelImage IceGolemArm()
+    {
+        var img = new PixelImage(64, 112);
+        var arm = Shapes.Capsule(28, 18, 32, 70, 17);
+        var fist = Shapes.Polygon(12, 70, 26, 62, 44, 64, 54, 78, 50, 98, 34, 106, 16, 98, 10, 84);
+        Painter.Part(img, arm, Palette.Ice, 5f);
+        Painter.Part(img, fist, ColorMath.Shade(Palette.Ice, 0.08f), 5f);
+        img.Fill(Shapes.Polygon(18, 74, 30, 68, 24, 90), Palette.IceLight.WithAlpha(0.6f), fist);
+        img.Fill(Shapes.Capsule(36, 76, 44, 92, 1.5f), Color.White.WithAlpha(0.7f), fist);
+        Painter.Gloss(img, arm, 24, 30, 6, 12, 0.5f);
         return img;
     }
 

@@ -31,6 +31,7 @@ public static class SpriteBook
             ("ui.button.white", () => UiArt.Button(Color.FromHex(0xF4F1EA), Color.FromHex(0xA9A39A)), 32),
             ("ui.bar.back", UiArt.BarBack, 18),
             ("ui.bar.fill", UiArt.BarFill, 18),
+            ("ui.bar.fill.white", () => UiArt.BarFill(Color.FromHex(0xE6ECF2)), 18),
             ("ui.finger", UiArt.Finger, 0),
             ("ui.arrow", UiArt.Arrow, 0),
             ("icon.gold", UiArt.Coin, 0),

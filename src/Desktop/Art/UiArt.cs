@@ -38,11 +38,14 @@ public static class UiArt
         return img;
     }
 
-    public static PixelImage BarFill()
+    public static PixelImage BarFill() => BarFill(Palette.BarFill);
+
+    /// <summary>A bar's fill in a colour of its own; a near-white one takes any tint its bar is given.</summary>
+    public static PixelImage BarFill(Color colour)
     {
         var img = new PixelImage(64, 40);
         var fill = Shapes.RoundRect(6, 6, 58, 34, 13);
-        img.Fill(fill, Painter.Vertical(6, ColorMath.Shade(Palette.BarFill, 0.3f), 34, ColorMath.Shade(Palette.BarFill, -0.15f)));
+        img.Fill(fill, Painter.Vertical(6, ColorMath.Shade(colour, 0.3f), 34, ColorMath.Shade(colour, -0.15f)));
         img.Fill(Shapes.RoundRect(12, 9, 52, 17, 4), Color.White.WithAlpha(0.45f), fill, softness: 2f);
         return img;
     }

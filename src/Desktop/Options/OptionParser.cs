@@ -24,7 +24,7 @@ public static class OptionParser
                                   except with --autoplay)
               --fixed-dt S        seconds per fixed step (default 0.016667)
               --data-dir DIR      where saves live (default: the user's data directory)
-              --unpaused          start a run unpaused (debugging)
+              --unpaused          start a run unpaused, every wave sent at once (debugging)
               --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
               --autoplay          a scripted player plays a run (--scene run by default) and prints one
                                   summary line at its end: result, waves, frames, kills, gold, diamonds, weapons

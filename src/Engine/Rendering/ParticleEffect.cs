@@ -13,7 +13,14 @@ public sealed class ParticleEffect : Component
     private const uint FirstSeed = 0x9E3779B9u;
     private static uint _seedCounter = FirstSeed;
 
-    static ParticleEffect() => ProcessState.RegisterReset(static () => _seedCounter = FirstSeed);
+    static ParticleEffect() => ProcessState.RegisterReset(RestartSeeds);
+
+    /// <summary>
+    /// The effects made from now on draw their seeds from the start again: a scene loaded again (a retry) gives its
+    /// particles the seeds it gave them the first time, whatever ran before it in the process. Particles that touch
+    /// triggers decide hits, so a seeded run only repeats if they do.
+    /// </summary>
+    internal static void RestartSeeds() => _seedCounter = FirstSeed;
     internal int _listIndex = -1;
     internal int _triggerIndex = -1;
 

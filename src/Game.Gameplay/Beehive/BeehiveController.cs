@@ -3,6 +3,7 @@ using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Gameplay.Trajectory;
 using StoneAndFrost.Managers;
@@ -28,15 +29,8 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
 
     private static readonly ScreenBounds _bounds = new(1f, 1f);
     private static float _minX;
-    // The blast has no limit on what it finds: one buffer for every hive, doubled whenever a blast fills it.
-    private const int BlastRoom = 64;
-    private static Collider2D[] _blastHits = new Collider2D[BlastRoom];
 
-    static BeehiveController() => ProcessState.RegisterReset(static () =>
-    {
-        _minX = 0f;
-        _blastHits = new Collider2D[BlastRoom];
-    });
+    static BeehiveController() => ProcessState.RegisterReset(static () => _minX = 0f);
 
     internal WeaponData _weaponData = null!;
     internal Entity? _groundPoint;
@@ -207,21 +201,7 @@ public sealed class BeehiveController : Component, IFlightPassHook, IFlying
     private void Blast()
     {
         Vec3 p = Entity.Position;
-        var centre = new Vec2(p.X, p.Y);
-        float radius = Radius;
-        int n = Physics2D.OverlapCircleNonAlloc(centre, radius, _blastHits, _enemyMask);
-        while (n == _blastHits.Length)
-        {
-            // A full buffer may have left some out: grow it (only at a new peak) and ask again.
-            _blastHits = new Collider2D[_blastHits.Length * 2];
-            n = Physics2D.OverlapCircleNonAlloc(centre, radius, _blastHits, _enemyMask);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            Entity e = _blastHits[i].Entity;
-            if (e.Tag == "Enemy") e.GetComponent<IDamageable>()?.GetDamage(_damage);
-            _blastHits[i] = null!;
-        }
+        AreaDamage.HurtEnemiesInCircle(new Vec2(p.X, p.Y), Radius, _damage, _enemyMask);
     }
 
     /// <summary>One sting: the first ten colliders in the radius, the enemies among them hurt and slowed.</summary>

@@ -24,6 +24,9 @@ public sealed class HitEffect : Component
     // and bones: some 90 bursts at once) are made then.
     protected override void OnCloned() => ReturnJob.Reserve(96);
 
+    /// <summary>Room for that many bursts going back at once, made now (a scene with a bigger fight than a run's).</summary>
+    public static void ReserveReturns(int count) => ReturnJob.Reserve(count);
+
     /// <summary>The pool of a kind; null for <see cref="Effect.None"/>.</summary>
     public static string? PoolNameOf(Effect effect) => effect switch
     {
@@ -70,6 +73,7 @@ public sealed class HitEffect : Component
 
         public static void Reserve(int count)
         {
+            _free.EnsureCapacity(count);
             for (; _made < count; _made++) _free.Push(new ReturnJob());
         }
 

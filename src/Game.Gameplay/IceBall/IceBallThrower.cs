@@ -42,7 +42,7 @@ public sealed class IceBallThrower
     }
 
     /// <summary>Seconds of scaled time between two balls at a fire-rate level.</summary>
-    public static float CooldownAt(float baseFireRate, int fireRate) => baseFireRate * MathF.Pow(0.956f, fireRate);
+    public static float CooldownAt(float baseFireRate, int fireRate) => IceCooldown.At(baseFireRate, fireRate);
 
     public IEnumerator ThrowIceBall()
     {

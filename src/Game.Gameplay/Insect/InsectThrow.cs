@@ -44,7 +44,7 @@ public sealed class InsectThrow
     }
 
     /// <summary>Seconds of scaled time between the end of one burst and the next, at a fire-rate level.</summary>
-    public static float CooldownAt(float baseFireRate, int fireRate) => baseFireRate * MathF.Pow(0.956f, fireRate);
+    public static float CooldownAt(float baseFireRate, int fireRate) => IceCooldown.At(baseFireRate, fireRate);
 
     public IEnumerator ThrowInsect()
     {

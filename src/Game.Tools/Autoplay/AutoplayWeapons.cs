@@ -1,5 +1,7 @@
 using StoneAndFrost.Gameplay.Beehive;
+using StoneAndFrost.Gameplay.IceGolem;
 using StoneAndFrost.Gameplay.Rock;
+using StoneAndFrost.Gameplay.Tomb;
 using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Tools.Autoplay;
@@ -27,6 +29,15 @@ public static class AutoplayWeapons
         // More spikes first: each reaches one unit further from the hero.
         new(WeaponName.ICESPIKE, [(int)IceSpikeSliders.SpikeCount, (int)IceSpikeSliders.Damage, (int)IceSpikeSliders.FireRate]),
         new(WeaponName.LOG, [(int)LogSliders.Damage, (int)LogSliders.FireRate, (int)LogSliders.Push, (int)LogSliders.Speed]),
+        // The cloud sweeps every lane: a slower cloud (the speed attribute) stays longer over each enemy.
+        new(WeaponName.CLOUD, [(int)CloudSliders.Damage, (int)CloudSliders.Slow, (int)CloudSliders.Speed, (int)CloudSliders.Height]),
+        // The summons drop where their range lands them: on the nearest walker, which at the hero is where a decoy helps most.
+        new(WeaponName.ICEGOLEM, [(int)IceGolemSliders.Damage, (int)IceGolemSliders.FireRate, (int)IceGolemSliders.Health],
+            (int)IceGolemSliders.Range, static (start, _, range) => IceGolemController.LandingX(start, range)),
+        new(WeaponName.ICETOMB, [(int)IceTombSliders.Damage, (int)IceTombSliders.FireRate, (int)IceTombSliders.Health],
+            (int)IceTombSliders.Range, static (start, _, range) => TombController.LandingX(start, range)),
+        new(WeaponName.ICESHIELD, [(int)IceShieldSliders.DamageReduction, (int)IceShieldSliders.activeTime, (int)IceShieldSliders.Cooldown,
+            (int)IceShieldSliders.healthRegen]),
     ];
 
     /// <summary>The plan of a weapon, or null for one the autoplay does not know.</summary>

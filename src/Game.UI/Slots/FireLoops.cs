@@ -1,11 +1,15 @@
 using System.Collections;
 using StoneAndFrost.Gameplay.Beehive;
 using StoneAndFrost.Gameplay.Bone;
+using StoneAndFrost.Gameplay.FrostShield;
 using StoneAndFrost.Gameplay.IceBall;
+using StoneAndFrost.Gameplay.IceCloud;
+using StoneAndFrost.Gameplay.IceGolem;
 using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Gameplay.Insect;
 using StoneAndFrost.Gameplay.Log;
 using StoneAndFrost.Gameplay.Rock;
+using StoneAndFrost.Gameplay.Tomb;
 using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.UI.Slots;
@@ -48,6 +52,26 @@ public static class FireLoops
         // IceBallSliders: damage, fire rate, shard count, crit damage, crit chance.
         t[(int)WeaponName.ICEBALL] = static a =>
             new IceBallThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(4), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowIceBall();
+        // IceGolemSliders and IceTombSliders: damage, fire rate, health, range.
+        t[(int)WeaponName.ICEGOLEM] = static a =>
+            new IceGolemThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowGolem();
+        t[(int)WeaponName.ICETOMB] = static a =>
+            new TombThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowTomb();
+        t[(int)WeaponName.CLOUD] = static a =>
+            new IceCloudThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowCloud();
+        // The shield fires nothing: its controls go to the shield, which cycles by itself. No loop to start.
+        t[(int)WeaponName.ICESHIELD] = static a => StartFrostShield(a);
         return t;
+    }
+
+    private static IEnumerator? StartFrostShield(in FireLoopArgs a)
+    {
+        if (FrostShieldController.SetFrostShield == null)
+        {
+            Log.Error("The frost shield's slot was unlocked in a scene without a frost shield");
+            return null;
+        }
+        FrostShieldController.SetFrostShield(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.Cooldown);
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using StoneAndFrost.Content.Scenes;
+using StoneAndFrost.Data;
 using StoneAndFrost.Data.Settings;
 using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
@@ -10,6 +11,7 @@ using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Tools.Autoplay;
 using StoneAndFrost.UI.Hud;
 using StoneAndFrost.UI.Slots;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Content.Tests.Performance;
 
@@ -23,6 +25,7 @@ public sealed class FrameAllocationTests
     {
         { "ROCK,BONE,LOG,BEEHIVE", [SoundCue.StoneThrow, SoundCue.StoneHit, SoundCue.BoneThrow, SoundCue.BoneHit, SoundCue.WoodThrow, SoundCue.WoodHit, SoundCue.BeesThrow, SoundCue.BeesHit] },
         { "INSECT,ICESPIKE,ICEBALL", [SoundCue.BeesThrow, SoundCue.BeesHit, SoundCue.IceThrow, SoundCue.IceHit] },
+        { "ICEGOLEM,ICETOMB,CLOUD,ICESHIELD,ROCK", [SoundCue.IceThrow, SoundCue.IceHit, SoundCue.StoneThrow, SoundCue.StoneHit] },
     };
 
     [Theory]
@@ -76,10 +79,13 @@ public sealed class FrameAllocationTests
     {
         // What a warm fight never meets: pooled enemies' first activations, the first hoppers' starts and chains of
         // hops, a wave's end and its diamond save, and new peaks of enemies, contacts, bursts and shrink-outs.
-        var host = new HeadlessHost(seed: 2);
+        // A seed whose run picks weapons while it is weighed (the checks at the end say so if the tuning moves them).
+        var host = new HeadlessHost(seed: 1);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
-        using var player = new AutoplayPlayer(host.World, host.Input, seed: 2) { AttributeOrder = [0, 1, 3] };
+        using var player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
+        // A game starts at the menu, whose chapter cards read the chapters' progress before any run: its keys are made then.
+        _ = ChapterProgress.BestWaves(Chapter.One);
         var waves = new List<WaveController>();
         host.World.FindComponents(waves, includeInactive: true);
         var enemies = new List<EnemyController>();

@@ -27,17 +27,20 @@ public sealed class ProgressionDataTests
     [InlineData(Chapter.Two)]
     [InlineData(Chapter.Three)]
     [InlineData(Chapter.Four)]
-    public void Every_weapon_that_fires_is_offered_once_for_free_and_its_attribute_cards_open_with_it(Chapter chapter)
+    public void Every_weapon_that_fires_is_offered_once_for_free_the_shield_later_and_attribute_cards_open_with_their_weapon(Chapter chapter)
     {
         ChapterData waves = ChapterDataLoader.Load(GameAssets.DefaultDirectory, chapter);
         ProgressionData data = ProgressionDataLoader.Load(GameAssets.DefaultDirectory, chapter, waves.Waves.Count);
         var firing = new List<WeaponName>();
         for (var w = WeaponName.ROCK; w < WeaponName.ERROR; w++)
-            if (FireLoops.Has(w)) firing.Add(w);
+            if (FireLoops.Has(w) && w != WeaponName.ICESHIELD) firing.Add(w);
 
         // The free first offer is a choice among the weapons that can fire, one ticket each: a card for one that
         // cannot would fill a slot that never shoots.
         Assert.Equal(firing, data.CardPools[0].Cards.Select(WeaponCards.WeaponOf).OrderBy(w => w));
+        // The shield kills nothing, so it is never the run's only weapon: a weapon pool of its own, open from the
+        // start, offers it in the paid draws.
+        Assert.Contains(data.CardPools, p => p.IsWeaponPool && p.IsUnlocked && p.Cards.SequenceEqual([UpgradeCards.IceShield]));
         foreach (WeaponName w in firing)
         {
             for (int a = 0; a < RunWeaponsLayout.AttributeCount(w); a++)

@@ -126,6 +126,21 @@ public class SlotBarTests
     }
 
     [Fact]
+    public void The_frost_shield_s_slot_hands_its_four_controls_in_attribute_order_and_its_fills_to_the_shield()
+    {
+        var rig = new SlotRig();
+
+        rig.Bar.UnlockTab((int)WeaponName.ICESHIELD);
+
+        var set = Assert.Single(rig.ShieldSets);
+        Assert.Same(rig.Control(WeaponName.ICESHIELD, (int)IceShieldSliders.DamageReduction), set.Reduction);
+        Assert.Same(rig.Control(WeaponName.ICESHIELD, (int)IceShieldSliders.Cooldown), set.Cooldown);
+        Assert.Same(rig.Control(WeaponName.ICESHIELD, (int)IceShieldSliders.activeTime), set.Active);
+        Assert.Same(rig.Control(WeaponName.ICESHIELD, (int)IceShieldSliders.healthRegen), set.Regen);
+        Assert.Same(rig.Tabs[0]._cooldownFills, set.Fills);
+    }
+
+    [Fact]
     public void Single_cell_adjustments_and_the_refill_change_the_count_but_never_redraw_the_fills()
     {
         var rig = new SlotRig(maxEnergy: 10);

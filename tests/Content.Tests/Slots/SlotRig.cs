@@ -1,7 +1,9 @@
 using StoneAndFrost.Content.Loading;
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Data;
+using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Data.Market;
+using StoneAndFrost.Gameplay.FrostShield;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -25,6 +27,7 @@ internal sealed class SlotRig
     public readonly RunWeaponsParts Parts;
     public readonly Entity FirePoint;
     public readonly WeaponData Weapons;
+    public readonly List<(IValueProvider Reduction, IValueProvider Cooldown, IValueProvider Active, IValueProvider Regen, IReadOnlyList<Image> Fills)> ShieldSets = new();
 
     public SlotRig(int maxEnergy = 10, int ceiling = 9, float baseFireRate = 2f)
     {
@@ -47,6 +50,9 @@ internal sealed class SlotRig
         FirePoint = new Entity("FirePoint") { Position = new Vec3(-6f, -2f, 0f) };
         // The hero's hub, as a hero in the scene would answer it: unlocked slots fire from here.
         PlayerController.GetFirePoint = () => FirePoint;
+        // The frost shield's hub, as the hero's shield would answer it: an unlocked shield slot hands over its controls.
+        FrostShieldController.SetFrostShield = (reduction, cooldown, active, regen, fills) =>
+            ShieldSets.Add((reduction, cooldown, active, regen, fills));
         Parts = RunWeaponsLayout.Build(ctx);
         for (int i = 0; i < Parts.Locks.Count; i++) Parts.Locks[i].Unlock();
     }

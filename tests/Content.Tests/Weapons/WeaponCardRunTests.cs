@@ -29,6 +29,9 @@ public class WeaponCardRunTests
     [InlineData(UpgradeCards.Insect, true)]
     [InlineData(UpgradeCards.IceSpike, true)]
     [InlineData(UpgradeCards.IceBall, true)]
+    [InlineData(UpgradeCards.IceGolem, false)]
+    [InlineData(UpgradeCards.IceTomb, false)]
+    [InlineData(UpgradeCards.IceCloud, false)]
     public void Each_weapon_picked_from_the_free_offer_clears_chapter_one_s_first_wave_on_its_own(UpgradeCards card, bool spendPower)
     {
         var host = new HeadlessHost(seed: 2);
@@ -37,10 +40,10 @@ public class WeaponCardRunTests
         UpgradePanel panel = Find<UpgradePanel>(host);
         UpgradeDataHandler handler = Find<UpgradeDataHandler>(host);
         Assert.True(host.StepUntil(() => panel.IsOpen, 30));
-        // The free offer is drawn from every weapon that fires, one ticket each.
+        // The free offer is drawn from every weapon that fires, one ticket each (the shield fires nothing).
         var firing = new List<WeaponName>();
         for (var fires = WeaponName.ROCK; fires < WeaponName.ERROR; fires++)
-            if (FireLoops.Has(fires)) firing.Add(fires);
+            if (FireLoops.Has(fires) && fires != WeaponName.ICESHIELD) firing.Add(fires);
         Assert.Equal(firing, handler.Pools[0].Cards.Select(WeaponCards.WeaponOf).OrderBy(f => f));
         Assert.All(panel.CardViews, c => Assert.True(WeaponCards.IsWeaponCard(c.Type)));
 

@@ -165,4 +165,28 @@ public class ParticleTriggerTests
         // Three units a second from x = −1: each of the first emitter's 8 particles came into the walls at 0 to 2.
         Assert.Equal(8 * 5, fxs[0].log.Count);
     }
+
+    [Fact]
+    public void A_scene_loaded_again_gives_its_particles_the_seeds_it_gave_them_the_first_time()
+    {
+        var host = new HeadlessHost(seed: 1);
+        ParticleEffect? fx = null;
+        host.World.Scenes.Register("burst", _ => fx = new Entity("Burst").AddComponent<ParticleEffect>(p =>
+        {
+            p.BurstCount = 4;
+            p.SpreadDegrees = 360f;
+            p.PlayOnEnable = true;
+        }));
+        host.World.Scenes.Register("other", _ => new Entity("Other").AddComponent<ParticleEffect>());
+
+        host.World.Scenes.LoadNow("burst");
+        host.Step();
+        Vec2 first = fx!.GetParticle(0).Velocity;
+        // Another scene in between made effects of its own, which drew seeds.
+        host.World.Scenes.LoadNow("other");
+        host.World.Scenes.LoadNow("burst");
+        host.Step();
+
+        Assert.Equal(first, fx.GetParticle(0).Velocity);
+    }
 }

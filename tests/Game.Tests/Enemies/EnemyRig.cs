@@ -2,6 +2,7 @@ using StoneAndFrost.Data;
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Attack;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Player;
@@ -93,7 +94,7 @@ internal sealed class EnemyRig
         var handler = e.AddComponent<EnemyDataHandler>(h => h._enemyData = data);
         var animator = e.AddComponent<Animator>();
         var barEntity = new Entity("Bar", e);
-        var bar = barEntity.AddComponent<EnemyBarFill>();
+        var bar = barEntity.AddComponent<WorldBarFill>();
         if (killChild) e.AddComponent<KillChild>();
         var healthBar = e.AddComponent<EnemyHealthBar>(b => b._healthSlider = bar);
         e.AddComponent<EnemyHealth>(h =>

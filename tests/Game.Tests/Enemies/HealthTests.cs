@@ -1,4 +1,5 @@
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using static StoneAndFrost.Data.EnumHolder;
@@ -47,7 +48,7 @@ public class HealthTests
         Assert.False(e.ActiveSelf);
         rig.Host.StepFrames(20);
         Assert.Equal(new[] { new Vec3(3f, -1f, 0f) }, deaths);
-        Assert.Equal(0f, e.GetComponentInChildren<EnemyBarFill>(includeInactive: true)!.FillAmount);
+        Assert.Equal(0f, e.GetComponentInChildren<WorldBarFill>(includeInactive: true)!.FillAmount);
     }
 
     [Fact]

@@ -152,9 +152,11 @@ public class MovementTests
         Assert.Equal(new Vec3(-6f, 0f, 0f), move.Target);
 
         var logged = new List<string>();
-        Log.Sink = (_, m) => logged.Add(m);
+        Log.Sink = (level, m) => logged.Add($"{level}: {m}");
         move.TargetChange(new Vec3(1f, 1f, 0f));
-        Assert.Equal(new[] { "DropperMove TargetChange Not Implemented" }, logged);
+        move.TargetChange(new Vec3(2f, 1f, 0f));
+        // Noted once, as a warning: every summon that lands or leaves asks again.
+        Assert.Equal(new[] { "Warning: DropperMove TargetChange Not Implemented" }, logged);
         Assert.Equal(new Vec3(-6f, 0f, 0f), move.Target);
     }
 }

@@ -7,11 +7,14 @@ using StoneAndFrost.Game.Tests.Rock;
 using StoneAndFrost.Gameplay.Beehive;
 using StoneAndFrost.Gameplay.Bone;
 using StoneAndFrost.Gameplay.IceBall;
+using StoneAndFrost.Gameplay.IceCloud;
+using StoneAndFrost.Gameplay.IceGolem;
 using StoneAndFrost.Gameplay.IceSpike;
 using StoneAndFrost.Gameplay.Insect;
 using StoneAndFrost.Gameplay.Log;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Gameplay.Rock;
+using StoneAndFrost.Gameplay.Tomb;
 using StoneAndFrost.Managers;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
@@ -96,6 +99,9 @@ internal sealed class WeaponRig
                 case WeaponName.INSECT: p._insectPool = pool; break;
                 case WeaponName.ICESPIKE: p._iceSpikePool = pool; break;
                 case WeaponName.ICEBALL: p._iceBallPool = pool; break;
+                case WeaponName.ICEGOLEM: p._iceGolemPool = pool; break;
+                case WeaponName.ICETOMB: p._iceTombPool = pool; break;
+                case WeaponName.CLOUD: p._cloudPool = pool; break;
                 default: p._hivePool = pool; break;
             }
             if (hitEffect != null) p._boneHitEffectPool = new Pool { Item = hitEffect, Count = 2 };
@@ -136,6 +142,9 @@ internal sealed class WeaponRig
         WeaponName.INSECT => InsectThrow.PoolName,
         WeaponName.ICESPIKE => IceSpikeThrow.PoolName,
         WeaponName.ICEBALL => IceBallThrower.PoolName,
+        WeaponName.ICEGOLEM => IceGolemController.PoolName,
+        WeaponName.ICETOMB => TombController.PoolName,
+        WeaponName.CLOUD => IceCloudController.PoolName,
         _ => RockThrower.PoolName,
     };
 

@@ -75,7 +75,8 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     {
         _onPushLanded = OnPushLanded;
         _slowTimer = new SlowTimer(this);
-        _search = new EnemyTargetSearch(this);
+        // With a spare: two changes of the target list a frame apart (a summon leaving as another lands) overlap.
+        _search = new EnemyTargetSearch(this) { _next = new EnemyTargetSearch(this) };
         Prepare();
     }
 
@@ -195,9 +196,12 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     internal void OnTargetListChange(List<Entity> targets)
     {
         if (!Entity.ActiveInHierarchy) return;
-        // One search object per enemy; a second change while one is still waiting gets its own.
-        if (_search == null || _search.InUse) _search = new EnemyTargetSearch(this);
-        StartTask(_search.Begin(targets));
+        // A change while a search is still waiting gets a search of its own: the first idle one of this enemy's chain,
+        // or a new one kept on the chain, so the next overlap as deep takes it up again.
+        _search ??= new EnemyTargetSearch(this);
+        EnemyTargetSearch search = _search;
+        while (search.InUse) search = search._next ??= new EnemyTargetSearch(this);
+        StartTask(search.Begin(targets));
     }
 
     /// <summary>Walks and attacks toward the nearest target on the hero's side of this enemy.</summary>

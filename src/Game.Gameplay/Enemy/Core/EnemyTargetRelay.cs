@@ -13,7 +13,8 @@ internal static class EnemyTargetRelay
     private static readonly List<EnemyController> _listeners = new(64);
     private static EnemyController[] _calling = new EnemyController[CallingRoom];
     private static readonly Action<List<Entity>> _relay = Relay;
-    private static readonly Comparer<EnemyController> _byListenOrder = Comparer<EnemyController>.Create(static (a, b) => a._listenStamp.CompareTo(b._listenStamp));
+    // A comparison, not a comparer: sorting an array with a comparer wraps it in a new delegate at every call.
+    private static readonly Comparison<EnemyController> _byListenOrder = static (a, b) => a._listenStamp.CompareTo(b._listenStamp);
     private static long _nextListenStamp;
 
     static EnemyTargetRelay() => ProcessState.RegisterReset(static () =>
@@ -50,7 +51,7 @@ internal static class EnemyTargetRelay
         int n = _listeners.Count;
         if (_calling.Length < n) _calling = new EnemyController[Math.Max(n, _calling.Length * 2)];
         _listeners.CopyTo(_calling);
-        Array.Sort(_calling, 0, n, _byListenOrder);
+        _calling.AsSpan(0, n).Sort(_byListenOrder);
         for (int i = 0; i < n; i++)
         {
             EnemyController c = _calling[i];

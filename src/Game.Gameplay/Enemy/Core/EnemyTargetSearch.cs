@@ -5,11 +5,13 @@ namespace StoneAndFrost.Gameplay.Enemy.Core;
 
 /// <summary>
 /// A target search as a task: waits a random number of frames below the list's length, so one list change does
-/// not make every enemy search in the same frame, then re-targets. Reused by every search of its enemy.
+/// not make every enemy search in the same frame, then re-targets. Reused by every later search of its enemy.
 /// </summary>
 internal sealed class EnemyTargetSearch : IEnumerator, IDisposable
 {
     private readonly EnemyController _owner;
+    /// <summary>The enemy's next search, for a change that comes while this one still waits.</summary>
+    internal EnemyTargetSearch? _next;
     private List<Entity>? _targets;
     private int _wait;
     private int _waited;

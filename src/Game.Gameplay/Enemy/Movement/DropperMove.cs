@@ -23,6 +23,11 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
     internal List<EnableEnemy> m_EnemyList;
     internal Entity _dropperParent;
 
+    // Noted once a program: the refusal is the same for every carrier.
+    private static bool _refusalReported;
+
+    static DropperMove() => ProcessState.RegisterReset(static () => _refusalReported = false);
+
     public DropperMove(Entity transform, EData data, List<EnableEnemy> children, Entity dropperParent)
         : this(transform, data, children, dropperParent, aim: true) { }
 
@@ -57,6 +62,18 @@ public sealed class DropperMove : IEnemyMove, IAimedAtStart
         return FixedStep.Walk(_transform, _target, ref _timer, speed);
     }
 
-    // Qualified: the log weapon's namespace hides the engine's Log inside the gameplay namespaces.
-    public void TargetChange(Vec3 newTarget) => Engine.Log.Error("{0} TargetChange Not Implemented", nameof(DropperMove));
+    /// <summary>
+    /// Refused: a carrier keeps its plan. The refusal is by design and comes at every change of the hero's targets (each
+    /// ice summon's landing and leaving, for every carrier on the field), so it is noted once, as a warning, not as an
+    /// error each time.
+    /// </summary>
+    public void TargetChange(Vec3 newTarget)
+    {
+        if (_refusalReported) return;
+        _refusalReported = true;
+        // Qualified: the log weapon's namespace hides the engine's Log inside the gameplay namespaces.
+        Engine.Log.Warning(NotImplemented);
+    }
+
+    private const string NotImplemented = nameof(DropperMove) + " TargetChange Not Implemented";
 }
