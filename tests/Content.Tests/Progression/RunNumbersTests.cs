@@ -60,6 +60,43 @@ public class RunNumbersTests
         Assert.Equal(Enumerable.Range(0, WeaponStats.Count).Select(r => StoneAndFrost.Content.Loading.GameAssets.Load(StoneAndFrost.Content.Loading.GameAssets.DefaultDirectory).WeaponData.Get(WeaponStats.WeaponAt(r)).Name), shown);
     }
 
+    // Each weapon that hurts, alone: its hits are its own and none goes uncredited, whether dealt in a step, a task, a
+    // contact or a tween's end (a summon's landing). The shield only shields; the ice ball alone lands nothing in this
+    // scene of every wave at once (it bursts at the first balloon), and its shards' credit is in the played-run test.
+    [Theory]
+    [InlineData(WeaponName.ROCK)]
+    [InlineData(WeaponName.BONE)]
+    [InlineData(WeaponName.LOG)]
+    [InlineData(WeaponName.BEEHIVE)]
+    [InlineData(WeaponName.INSECT)]
+    [InlineData(WeaponName.ICESPIKE)]
+    [InlineData(WeaponName.ICEGOLEM)]
+    [InlineData(WeaponName.ICETOMB)]
+    [InlineData(WeaponName.CLOUD)]
+    public void A_weapon_alone_is_credited_with_every_hit_it_lands(WeaponName weapon)
+    {
+        HeadlessHost host = Run(unlock: weapon.ToString());
+        host.StepFrames(2);
+        PlayerController hero = One<PlayerController>();
+        hero._maxHealth = hero._health = 1e9f;
+        var others = new List<WeaponName>();
+        EnemyHitHandler heard = (in EnemyHit hit) =>
+        {
+            if (hit.Weapon != weapon) others.Add(hit.Weapon);
+        };
+        EnemyHits.Landed += heard;
+        try
+        {
+            host.StepFrames(60 * 90);
+        }
+        finally
+        {
+            EnemyHits.Landed -= heard;
+        }
+        Assert.True(others.Count == 0, $"{others.Count} hits credited to {string.Join(",", others.Distinct())}; {WeaponStats.Damage(weapon)} to {weapon}, {WeaponStats.Kills(weapon)} kills");
+        Assert.True(WeaponStats.Kills(weapon) > 0, $"{weapon} killed nothing in 90 s ({WeaponStats.Damage(weapon)} damage)");
+    }
+
     [Fact]
     public void Hits_on_one_enemy_in_one_moment_show_as_one_number_and_a_critical_one_is_marked()
     {

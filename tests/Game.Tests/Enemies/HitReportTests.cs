@@ -11,7 +11,7 @@ public class HitReportTests
     private static readonly StoneAndFrost.Data.EnemyData Hundred =
         EnemyRig.Data("Infantry", EnemyAttackTypes.Melee, EnMoveTypes.Straight, maxHealth: 100f);
 
-    /// <summary>Deals its damage from one of the ways a weapon's code runs: a step, a task, a delayed call or a contact.</summary>
+    /// <summary>Deals its damage from one of the ways a weapon's code runs: a step, a task, a delayed call, a tween's end or a contact.</summary>
     private sealed class Hitter : Component
     {
         public EnemyHealth? Target;
@@ -34,6 +34,10 @@ public class HitReportTests
                     break;
                 case "delayed":
                     Invoke(() => Target.GetDamage(Amount), 0.05f);
+                    break;
+                case "tween":
+                    // A summon's landing: the blow is the end of its fall.
+                    Entity.MoveY(Entity.Position.Y - 1f, 0.05f).OnComplete(() => Target.GetDamage(Amount));
                     break;
             }
         }
@@ -90,6 +94,7 @@ public class HitReportTests
     [InlineData("step")]
     [InlineData("task")]
     [InlineData("delayed")]
+    [InlineData("tween")]
     [InlineData("contact")]
     public void A_hit_is_credited_to_the_weapon_whose_pool_made_the_entity_that_struck(string way)
     {
