@@ -279,7 +279,10 @@ public sealed class PhysicsWorld
                 // A callback may switch the effect off, which drops its reports.
                 if (!e.IsActiveAndEnabled || e.TriggerEnterCount == 0) break;
                 Component c = components[k];
-                if (!c._destroyed) c.OnParticleTrigger(e);
+                if (c._destroyed) continue;
+                Entity.Acting = c.Entity;
+                c.OnParticleTrigger(e);
+                Entity.Acting = null;
             }
         }
     }
@@ -373,7 +376,10 @@ public sealed class PhysicsWorld
         {
             if (!self.TakesPart || !other.TakesPart) return;
             Component c = components[k];
-            if (!c._destroyed) c.OnTriggerEnter2D(other);
+            if (c._destroyed) continue;
+            Entity.Acting = c.Entity;
+            c.OnTriggerEnter2D(other);
+            Entity.Acting = null;
         }
     }
 

@@ -45,6 +45,9 @@ public sealed class World
 
     public IReadOnlyList<Entity> Roots => _roots;
 
+    /// <summary>Hears every step's input exactly as the step consumed it (a replay records here); null for none.</summary>
+    public IInputRecorder? InputRecorder { get; set; }
+
     /// <summary>Bumped by every transform change of an entity in this world.</summary>
     internal int TransformVersion;
 
@@ -64,6 +67,7 @@ public sealed class World
         Clock.Advance(deltaTime);
         _input.BeginFrame();
         input?.Sample(_input);
+        InputRecorder?.Record(_input);
         Input.Current = _input;
         _pointer.Process(_input);
 
@@ -86,6 +90,7 @@ public sealed class World
             Component? c = _frameList[i];
             if (c == null || !c._live) continue;
             var (update, start) = c.Overrides;
+            Entity.Acting = c.Entity;
             if (!c._started)
             {
                 c._started = true;
@@ -95,6 +100,7 @@ public sealed class World
             }
             if (update) c.Update();
         }
+        Entity.Acting = null;
         if (_frameListHoles > 64 && _frameListHoles > _frameList.Count / 4) CompactFrameList();
         else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
     }
