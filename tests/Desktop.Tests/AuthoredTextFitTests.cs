@@ -200,7 +200,7 @@ public class AuthoredTextFitTests
     private static readonly string[] LongestPreviews =
     [
         "Crit damage ×3.00 → ×4.00", "Crit chance 100% → 100%", "Fire rate 4.00 s → 3.60 s", "Push again 80% → 100%",
-        "Health 240 → 240", "Area 4.75 → 5.75", "Bones a volley 1 → 28", "Rocks a throw 1 → 10", "Speed 10.5 → 12.3",
+        "Health 240 (full)", "Area 4.75 → 5.75", "Bones a volley 1 → 28", "Rocks a throw 1 → 10", "Speed 10.5 → 12.3",
         "All slots are full", "Weapons 4 → 5",
     ];
 

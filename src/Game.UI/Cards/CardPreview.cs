@@ -113,8 +113,15 @@ public static class CardPreview
         }
         else if (PlayerController.HealOf(type) is float heal and > 0f && hero != null)
         {
-            int now = (int)MathF.Ceiling(hero.Health);
-            Arrow(ref line, "Health ", now, (int)MathF.Ceiling(MathF.Min(hero.Health + heal, hero.MaxHealth)));
+            int now = (int)MathF.Ceiling(hero.Health), after = (int)MathF.Ceiling(MathF.Min(hero.Health + heal, hero.MaxHealth));
+            // "Health 150 → 150" reads as a card that does nothing: say why.
+            if (after <= now)
+            {
+                line.Add("Health ");
+                line.Add(now);
+                line.Add(" (full)");
+            }
+            else Arrow(ref line, "Health ", now, after);
         }
     }
 

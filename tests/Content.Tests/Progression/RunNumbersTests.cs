@@ -182,6 +182,9 @@ public class RunNumbersTests
         Assert.Equal("Crit damage ×1.50 → ×2.00", Preview(UpgradeCards.RockCritiicalDmgRare));
         Assert.Equal("Crit chance 0% → 50%", Preview(UpgradeCards.RockCriticalChanceEpic));
         Assert.Equal($"Health 90 → {Math.Min(110f, hero.MaxHealth)}", Preview(UpgradeCards.PlayerGiveHpRare));
+        hero._health = hero.MaxHealth;
+        Assert.Equal($"Health {hero.MaxHealth} (full)", Preview(UpgradeCards.PlayerGiveHpRare));
+        hero._health = 90f;
         Assert.Equal("Weapons 1 → 2", Preview(UpgradeCards.IceBall));
         // An attribute card: the attribute now, then at the ceiling the shop allows (the fire loop's own cooldown rule).
         string now = RockThrower.CooldownAt(baseRate, 0).ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
