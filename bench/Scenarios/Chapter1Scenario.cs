@@ -3,6 +3,7 @@ using StoneAndFrost.Gameplay.Enemy.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Tools.Autoplay;
+using StoneAndFrost.UI.Hud;
 
 namespace StoneAndFrost.Bench.Scenarios;
 
@@ -26,6 +27,8 @@ internal sealed class Chapter1Scenario : IScenario
         // Damage, fire rate and multi-shot: a raised range throws past the enemies that reach the hero.
         _player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
         _waves = RunSceneLoader.Find<WaveController>(host);
+        // With the statistics overlay open, as a player watching the numbers has it (damage numbers are on by default).
+        RunSceneLoader.Find<StatsOverlay>(host).Toggle();
         EnemyHealthBar.EnemyDied += _ => _kills++;
     }
 

@@ -31,6 +31,7 @@ try
 {
     return CrashGuard.Run(DataDirectory.For(options), Console.Error, () =>
         options.SoakHours != null ? SoakRunner.Run(options, Console.Out, Console.Error)
+        : options.ReplayPath != null && options.Headless ? ReplayRunner.Run(options)
         : options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options));
 }
 catch (ContentException e)

@@ -21,6 +21,12 @@ public sealed partial class Entity
     internal bool _destroyed;
     internal bool _survivesLoad;
 
+    /// <summary>
+    /// The entity whose component's code the frame is running now: a per-frame step, a task or delayed call, or a
+    /// contact delivered to it; null between them. What a hit came from is found this way, without each weapon saying so.
+    /// </summary>
+    public static Entity? Acting { get; internal set; }
+
     private static int _lastId;
 
     static Entity() => ProcessState.RegisterReset(() => _lastId = 0);

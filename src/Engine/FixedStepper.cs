@@ -18,15 +18,23 @@ public sealed class FixedStepper
     public int MaxStepsPerFrame { get; }
 
     /// <summary>Adds elapsed real seconds and returns how many steps to run now.</summary>
-    public int Advance(double elapsedSeconds)
+    public int Advance(double elapsedSeconds) => Advance(elapsedSeconds, 1);
+
+    /// <summary>
+    /// The same at <paramref name="speed"/> times real time: that many more steps of the same length, never a longer
+    /// step, so a run plays out the same at any speed. The cap on steps per display frame grows with the speed.
+    /// </summary>
+    public int Advance(double elapsedSeconds, int speed)
     {
-        if (elapsedSeconds > 0) _accumulator += elapsedSeconds;
+        if (speed < 1) speed = 1;
+        if (elapsedSeconds > 0) _accumulator += elapsedSeconds * speed;
         // A little slack so that a display frame of exactly n steps (in double) gives n despite the float step.
         int steps = (int)(_accumulator / Step + 1e-4);
-        if (steps > MaxStepsPerFrame)
+        int max = MaxStepsPerFrame * speed;
+        if (steps > max)
         {
             _accumulator = 0;
-            return MaxStepsPerFrame;
+            return max;
         }
         _accumulator -= steps * (double)Step;
         if (_accumulator < 0) _accumulator = 0;

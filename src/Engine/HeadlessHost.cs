@@ -19,6 +19,9 @@ public sealed class HeadlessHost
 
     public World World { get; }
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>What the steps sample instead of <see cref="Input"/> (a replay's recorded input); null for the script.</summary>
+    public IInputSource? InputSource { get; set; }
     public float FixedDelta { get; set; }
 
     /// <summary>Frames stepped by this host.</summary>
@@ -29,7 +32,7 @@ public sealed class HeadlessHost
     public void Step(float deltaTime)
     {
         World.Current = World;
-        World.Frame(deltaTime, Input);
+        World.Frame(deltaTime, InputSource ?? Input);
         // Headless, the step is the real time: the sound clock follows it so gaps between sounds count in frames.
         Sound.Audio.Update(deltaTime);
         Frames++;

@@ -371,7 +371,10 @@ public sealed class PhysicsWorld
                 // A callback may switch the effect off, which drops its reports.
                 if (!e.IsActiveAndEnabled || e.TriggerEnterCount == 0) break;
                 Component c = components[k];
-                if (!c._destroyed) c.OnParticleTrigger(e);
+                if (c._destroyed) continue;
+                Entity.Acting = c.Entity;
+                c.OnParticleTrigger(e);
+                Entity.Acting = null;
             }
         }
     }
@@ -475,7 +478,10 @@ public sealed class PhysicsWorld
         {
             if (!self.TakesPart || !other.TakesPart) return;
             Component c = components[k];
-            if (!c._destroyed) c.OnTriggerEnter2D(other);
+            if (c._destroyed) continue;
+            Entity.Acting = c.Entity;
+            c.OnTriggerEnter2D(other);
+            Entity.Acting = null;
         }
     }
 

@@ -94,6 +94,14 @@ public static class Prefs
 
     public static bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Every key and its count, sorted by key (a replay keeps what the run started from).</summary>
+    public static List<KeyValuePair<string, int>> Snapshot()
+    {
+        var all = new List<KeyValuePair<string, int>>(_values);
+        all.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return all;
+    }
+
     public static void DeleteKey(string key)
     {
         if (_values.Remove(key)) Write();

@@ -16,6 +16,7 @@ public static class ProcessState
     public static void ResetAll()
     {
         World.ResetCurrent();
+        Entity.Acting = null;
         Screen.Reset();
         Rng.Reset();
         Input.Reset();

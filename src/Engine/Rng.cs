@@ -12,6 +12,9 @@ public static class Rng
 
     public static int CurrentSeed { get; private set; }
 
+    /// <summary>Nothing has been drawn since the last <see cref="Seed"/>: the stream still starts at <see cref="CurrentSeed"/>.</summary>
+    public static bool IsFresh { get; private set; }
+
     public static void Seed(int seed)
     {
         CurrentSeed = seed;
@@ -21,11 +24,13 @@ public static class Rng
         _s2 = (uint)SplitMix(ref x);
         _s3 = (uint)SplitMix(ref x);
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
+        IsFresh = true;
     }
 
     /// <summary>A uniform 32-bit draw.</summary>
     public static uint NextUInt()
     {
+        IsFresh = false;
         uint result = RotL(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0;

@@ -16,6 +16,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised before the active scene is torn down for the next, with the active scene's name.</summary>
+    public event Action<string>? SceneUnloading;
+
     public string? ActiveScene { get; private set; }
     public SceneArgs? ActiveArgs { get; private set; }
     public int SceneCount => _scenes.Count;
@@ -55,6 +58,7 @@ public sealed class SceneManager
         SceneArgs args = _pendingArgs ?? new SceneArgs();
         _pending = null;
         _pendingArgs = null;
+        if (ActiveScene != null) SceneUnloading?.Invoke(ActiveScene);
         _world.DestroyScene();
         ParticleEffect.RestartSeeds();
         ActiveScene = name;

@@ -115,8 +115,11 @@ public sealed class TaskScheduler
             if (r.Routine == null)
             {
                 Action a = r.Action!;
+                Entity? owner = r.Owner?.Entity;
                 Finish(r);
+                Entity.Acting = owner;
                 a();
+                Entity.Acting = null;
             }
             else
             {
@@ -155,16 +158,21 @@ public sealed class TaskScheduler
     {
         IEnumerator routine = r.Routine!;
         bool more;
+        // A task's first step runs inside its start call: whoever started it acts again once the step is done.
+        Entity? caller = Entity.Acting;
+        Entity.Acting = r.Owner?.Entity;
         try
         {
             more = routine.MoveNext();
         }
         catch (Exception e)
         {
+            Entity.Acting = caller;
             Log.Error($"Task of {r.Owner?.GetType().Name ?? "?"} on '{r.Owner?.Entity?.Name}' failed: {e}");
             if (r.Alive && r.Routine == routine) Finish(r);
             return;
         }
+        Entity.Acting = caller;
         // The step may have stopped this very task (or its owner's entity).
         if (!r.Alive || r.Routine != routine) return;
         if (!more)

@@ -306,9 +306,9 @@ public sealed class TweenSystem
     {
         t.State = TweenState.Dying;
         Untrack(t);
-        if (completed) Invoke(t.Completed);
+        if (completed) Invoke(t.Completed, t.Target);
         if (t is SequenceTween s) KillChildren(s);
-        Invoke(t.Killed);
+        Invoke(t.Killed, t.Target);
         Release(t);
     }
 
@@ -322,7 +322,7 @@ public sealed class TweenSystem
             if (child == null || child.Version != items[i].Version || child.State != TweenState.Active) continue;
             child.State = TweenState.Dying;
             if (child is SequenceTween inner) KillChildren(inner);
-            Invoke(child.Killed);
+            Invoke(child.Killed, child.Target ?? s.Target);
             Release(child);
         }
     }
@@ -336,9 +336,16 @@ public sealed class TweenSystem
         else _sequences.Push((SequenceTween)t);
     }
 
-    internal void Invoke(Action? callback)
+    /// <summary>
+    /// Runs a tween's callback with the tween's target entity as the acting one (as a task or a contact would), so what
+    /// the callback does is the target's doing.
+    /// </summary>
+    internal void Invoke(Action? callback, object? target)
     {
         if (callback == null) return;
+        Entity? caller = Entity.Acting;
+        Entity? acting = target as Entity ?? (target as Component)?.Entity;
+        if (acting != null) Entity.Acting = acting;
         try
         {
             callback();
@@ -346,6 +353,10 @@ public sealed class TweenSystem
         catch (Exception e)
         {
             Log.Error($"Tween callback failed: {e}");
+        }
+        finally
+        {
+            Entity.Acting = caller;
         }
     }
 

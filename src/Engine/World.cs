@@ -47,6 +47,9 @@ public sealed class World
 
     public IReadOnlyList<Entity> Roots => _roots;
 
+    /// <summary>Hears every step's input exactly as the step consumed it (a replay records here); null for none.</summary>
+    public IInputRecorder? InputRecorder { get; set; }
+
     /// <summary>Bumped by every transform change of an entity in this world.</summary>
     internal int TransformVersion;
 
@@ -66,6 +69,7 @@ public sealed class World
         Clock.Advance(deltaTime);
         _input.BeginFrame();
         input?.Sample(_input);
+        InputRecorder?.Record(_input);
         Input.Current = _input;
         _pointer.Process(_input);
 
@@ -112,6 +116,7 @@ public sealed class World
             }
             // A resting component keeps its place in the order without being looked at.
             if (_resting[at] || !c._live) continue;
+            Entity.Acting = c.Entity;
             if (!c._started)
             {
                 var (update, start) = c.Overrides;
@@ -124,6 +129,7 @@ public sealed class World
             // Only components with a step stay on the list past their start: no per-type look-up here.
             c.Update();
         }
+        Entity.Acting = null;
         if (compact) FinishCompaction(count, w);
         else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
     }

@@ -1,5 +1,6 @@
 using StoneAndFrost.Data.Events;
 using StoneAndFrost.Engine;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Managers;
 
@@ -41,6 +42,22 @@ public sealed class ObjectPool : Component
         "Insect", "IceSpike", "IceGolem", "IceTomb", "IceBall", "Cloud", "IceShard",
     };
 
+    /// <summary>The weapon a pool's entities belong to (the ice ball's shards are the ice ball's); none for the others.</summary>
+    public static WeaponName WeaponOf(string pool) => pool switch
+    {
+        "Rock" => WeaponName.ROCK,
+        "Bone" => WeaponName.BONE,
+        "Log" => WeaponName.LOG,
+        "Beehive" => WeaponName.BEEHIVE,
+        "Insect" => WeaponName.INSECT,
+        "IceSpike" => WeaponName.ICESPIKE,
+        "IceGolem" => WeaponName.ICEGOLEM,
+        "IceTomb" => WeaponName.ICETOMB,
+        "IceBall" or "IceShard" => WeaponName.ICEBALL,
+        "Cloud" => WeaponName.CLOUD,
+        _ => WeaponName.ERROR,
+    };
+
     protected override void Awake()
     {
         _hitEffect = GetComponent<ProjectileHitEffect>() ?? Entity.AddComponent<ProjectileHitEffect>();
@@ -79,6 +96,7 @@ public sealed class ObjectPool : Component
     {
         p.PoolObjects = new Queue<Entity>(Math.Max(p.Count, 4));
         if (p.Item == null) return;
+        Stamp(p);
         for (int i = 0; i < p.Count; i++)
         {
             Entity clone = p.Item.Clone();
@@ -134,6 +152,23 @@ public sealed class ObjectPool : Component
     private void Enqueue(Entity e)
     {
         if (_returning.Remove(e, out Pool? p)) p.PoolObjects.Enqueue(e);
+    }
+
+    // On the template, before any clone is made: every entity of the pool then says which pool (and weapon) it is of.
+    private void Stamp(Pool p)
+    {
+        string? name = NameOf(p);
+        if (name == null) return;
+        PoolMember member = p.Item!.GetComponent<PoolMember>() ?? p.Item.AddComponent<PoolMember>();
+        member._pool = name;
+        member._weapon = WeaponOf(name);
+    }
+
+    private string? NameOf(Pool p)
+    {
+        for (int i = 0; i < PoolNames.Length; i++)
+            if (Find(PoolNames[i]) == p) return PoolNames[i];
+        return null;
     }
 
     private Pool? Find(string name) => name switch

@@ -51,6 +51,8 @@ public class AuthoredTextFitTests
         if (text.Length == 0) return;
         string name = $"{where}: '{label.Entity.Name}' (\"{text}\")";
         if (label.FontSize < Label.ReadableFontSize) _problems.Add($"{name} is {label.FontSize} px, under the readable {Label.ReadableFontSize}");
+        foreach (char c in text)
+            if (c != '\n' && Array.IndexOf(FontSet.Codepoints, (int)c) < 0) _problems.Add($"{name} has '{c}' (U+{(int)c:X4}), which the font is not loaded with");
         TextFitResult fit = TextFit.Fit(text, label.Bold ? Bold : Regular, FontSet.LoadSize, label.Size.X, label.Size.Y, label.FontSize,
             label.MinFontSize, label.Wrap, _lines);
         if (fit.Truncated) _problems.Add($"{name} does not fit its {label.Size.X}×{label.Size.Y} box even at {fit.Size:0.#} px");
@@ -114,6 +116,47 @@ public class AuthoredTextFitTests
             Check(tabText, $"{where}, tab");
         }
 
+        // The longest before → after a card shows, on every card.
+        foreach (UpgradeCard view in cards)
+        {
+            Label preview = Labels(view.Entity).Single(l => l.Entity.Name == "Preview");
+            foreach (string text in LongestPreviews)
+            {
+                preview.Text = text;
+                Check(preview, $"{where}, card preview");
+            }
+        }
+
+        // The weapons' tables (the overlay's and the end panels') with every weapon's name and the widest numbers, and
+        // the damage numbers and the fast-forward at their widest.
+        foreach (Label l in Labels(World.Current.Find("Run Progression")!))
+        {
+            switch (l.Entity.Name)
+            {
+                case "Name" when l.Entity.Parent?.Name.StartsWith("Row ", StringComparison.Ordinal) == true:
+                    foreach (Weapon w in assets.WeaponData.Weapons)
+                    {
+                        l.Text = w.Name;
+                        Check(l, $"{where}, weapon table");
+                    }
+                    break;
+                case "Rate":
+                    l.Text = "99.9";
+                    break;
+                case "Damage" when l.Entity.Parent?.Name.StartsWith("Row ", StringComparison.Ordinal) == true:
+                    l.Text = "99999";
+                    break;
+                case "Kills" when l.Entity.Parent?.Name.StartsWith("Row ", StringComparison.Ordinal) == true:
+                    l.Text = "999 (100%)";
+                    break;
+                case var n when n.StartsWith("Number ", StringComparison.Ordinal):
+                    l.Text = "9999!";
+                    l.FontSize = 54f;
+                    break;
+            }
+        }
+        World.Current.Find("Fast Forward")!.GetComponentInChildren<Label>(includeInactive: true)!.Text = "▶▶ 8×";
+
         // Counters and the end panels' numbers at their largest.
         foreach (string name in new[] { "Gold", "Diamonds" }) SetText(name, "99999");
         foreach (string stat in new[] { "Stat waves", "Stat kills", "Stat gold earned", "Stat diamonds", "Stat time" }) SetAll(stat, "99:59");
@@ -152,6 +195,14 @@ public class AuthoredTextFitTests
             }
         }
     }
+
+    // The widest lines a card's preview can show (values grown by several cards of a kind).
+    private static readonly string[] LongestPreviews =
+    [
+        "Crit damage ×3.00 → ×4.00", "Crit chance 100% → 100%", "Fire rate 4.00 s → 3.60 s", "Push again 80% → 100%",
+        "Health 240 (full)", "Area 4.75 → 5.75", "Bones a volley 1 → 28", "Rocks a throw 1 → 10", "Speed 10.5 → 12.3",
+        "All slots are full", "Weapons 4 → 5",
+    ];
 
     private static List<Label> Labels(Entity e)
     {

@@ -51,6 +51,17 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData("--replay", "a.replay")]
+    [InlineData("--replay", "a.replay", "--headless", "--data-dir", "/tmp/r", "--mute")]
+    [InlineData("--replay=a.replay", "--frames", "600", "--screenshot", "a.png")]
+    public void A_replay_needs_only_its_file(params string[] args)
+    {
+        var r = OptionParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal("a.replay", r.Options!.ReplayPath);
+    }
+
+    [Theory]
     [InlineData("--soak", "2")]
     [InlineData("--soak", "0.25", "--headless", "--seed", "4", "--data-dir", "/tmp/s")]
     public void A_soak_needs_only_its_hours(params string[] args)
@@ -125,6 +136,12 @@ public class OptionParserTests
     [InlineData("--dev takes no value", "--dev=1")]
     [InlineData("--unlock is not used by the menu", "--unlock", "rock")]
     [InlineData("--unlock: no weapon called 'rok' (the weapons are: rock, bone, log, beehive, insect, icespike, icegolem, icetomb, iceball, cloud, iceshield)", "--scene", "run", "--unlock", "rock,rok")]
+    [InlineData("--replay needs a value", "--replay")]
+    [InlineData("--chapter cannot be used with --replay: the replay carries its run's", "--replay", "a.replay", "--chapter", "2")]
+    [InlineData("--seed cannot be used with --replay", "--replay", "a.replay", "--seed=3")]
+    [InlineData("--dev cannot be used with --replay", "--dev", "--replay", "a.replay")]
+    [InlineData("--fixed-dt cannot be used with --replay", "--replay", "a.replay", "--fixed-dt", "0.01")]
+    [InlineData("--frames cannot be used with --replay --headless", "--replay", "a.replay", "--headless", "--frames", "9")]
     public void Wrong_command_lines_say_what_is_wrong(string expected, params string[] args)
     {
         var r = OptionParser.Parse(args);
@@ -136,7 +153,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--write-icon", "--version", "--mute", "--dev", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--write-icon", "--version", "--mute", "--dev", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
         // Every scene a command line can name is listed with what it reads.
         foreach (SceneInfo scene in SceneCatalog.Scenes) Assert.Contains("\n  " + scene.Name + " ", OptionParser.Usage);

@@ -47,11 +47,13 @@ public static class RunProgression
         RunProgressionLayout layout = RunProgressionLayout.Default;
         Entity root = new("Run Progression", ctx.CanvasRoot);
 
-        // Counters first so that everything else draws over them.
+        // The damage numbers first, under everything; then the counters, so that everything else draws over them.
+        RunProgressionStats.BuildNumbers(root);
         Entity hud = new("Hud", root);
         var (goldLabel, diamondLabel, goldIcon) = RunProgressionHud.BuildCounters(hud, layout.Hud);
         Entity unsaved = SaveNoticeBuilder.UnsavedMark(hud, layout.Hud.UnsavedAt);
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
+        RunProgressionStats.BuildButtons(hud, ctx, layout);
 
         // The coins fly over the interface by the hundred in a big fight; none of them takes the pointer.
         var particlesEntity = new Entity("Gold Effects", root) { RaycastsPassThrough = true };
@@ -95,7 +97,7 @@ public static class RunProgression
         Entity panelEntity = new("Upgrade Panel", root, active: false);
         CardActions actions = panelEntity.AddComponent<CardActions>(a => a._equalizer = slotBar);
         var cards = new List<UpgradeCard>();
-        for (int i = 0; i < 3; i++) cards.Add(RunProgressionCards.BuildCard(row, i, actions, tutorial, layout));
+        for (int i = 0; i < 3; i++) cards.Add(RunProgressionCards.BuildCard(row, i, actions, tutorial, ctx, layout));
         UpgradePanel panel = panelEntity.AddComponent<UpgradePanel>(p =>
         {
             p._cardObject = row;
@@ -151,6 +153,7 @@ public static class RunProgression
         Entity lose = RunProgressionEndPanels.Build(root, "Lose Panel", "DEFEAT", "The hero has fallen. The waves keep coming.", new Color(1f, 0.42f, 0.38f, 1f), ctx, layout);
         // Before the panels open, so that they read this run's numbers.
         root.AddComponent<RunStatsRecorder>(r => r._waveController = waves);
+        root.AddComponent<WeaponStatsRecorder>();
         EndGamePanels endGame = root.AddComponent<EndGamePanels>(e =>
         {
             e._winPanel = win;

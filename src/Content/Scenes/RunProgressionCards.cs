@@ -10,6 +10,7 @@ namespace StoneAndFrost.Content.Scenes;
 internal static class RunProgressionCards
 {
     private static readonly Color FaceColor = new(0.16f, 0.17f, 0.25f, 0.98f);
+    private static readonly Color PreviewColor = new(0.62f, 0.93f, 0.55f, 1f);
 
     public static (Entity entity, Button press, RerollButton reroll) BuildReroll(Entity overlay, ProgressionData data, ButtonRowLayout l)
     {
@@ -66,7 +67,7 @@ internal static class RunProgressionCards
         return finger;
     }
 
-    public static UpgradeCard BuildCard(Entity row, int index, CardActions actions, bool tutorial, RunProgressionLayout layout)
+    public static UpgradeCard BuildCard(Entity row, int index, CardActions actions, bool tutorial, RunSceneContext ctx, RunProgressionLayout layout)
     {
         CardRowLayout l = layout.Cards;
         float cardY = l.Y, cardWidth = l.Width, cardHeight = l.Height;
@@ -88,14 +89,18 @@ internal static class RunProgressionCards
         ribbon.CornerRadius = 12f;
         Label ribbonText = LabelAt(face, "Rarity", "", new Vec2(x, cardY + 197f), new Vec2(cardWidth - 40f, 40f), 24f, DarkText);
         ribbonText.ShadowColor = Color.Clear;
-        ImageAt(face, "Icon Back", "circle", new Vec2(x, cardY + 88f), new Vec2(170f, 170f), new Color(1f, 1f, 1f, 0.10f));
-        Image icon = ImageAt(face, "Icon", "", new Vec2(x, cardY + 88f), new Vec2(140f, 140f), Color.White);
+        ImageAt(face, "Icon Back", "circle", new Vec2(x, cardY + 100f), new Vec2(142f, 142f), new Color(1f, 1f, 1f, 0.10f));
+        Image icon = ImageAt(face, "Icon", "", new Vec2(x, cardY + 100f), new Vec2(118f, 118f), Color.White);
         // Long titles take two lines ("Bone Critical Damage (Common)"), a short one its full size on one.
-        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 22f), new Vec2(cardWidth - 30f, 74f), 34f, TextColor);
+        Label title = LabelAt(face, "Title", "", new Vec2(x, cardY - 6f), new Vec2(cardWidth - 30f, 68f), 34f, TextColor);
         title.Wrap = true;
-        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 118f), new Vec2(cardWidth - 40f, 104f), 24f, new Color(0.86f, 0.87f, 0.93f, 1f));
+        Label description = LabelAt(face, "Description", "", new Vec2(x, cardY - 92f), new Vec2(cardWidth - 40f, 92f), 24f, new Color(0.86f, 0.87f, 0.93f, 1f));
         description.Bold = false;
         description.Wrap = true;
+        // What the card changes, before → after, from the run as it stands.
+        Label preview = LabelAt(face, "Preview", "", new Vec2(x, cardY - 154f), new Vec2(cardWidth - 36f, 34f), 24f, PreviewColor);
+        // Its text is built in place at every offer; the room for it is taken now.
+        preview.ReserveChars(UpgradeCard.PreviewRoom);
 
         ImageAt(card, "Price Back", "", new Vec2(x, cardY - 198f), new Vec2(170f, 52f), new Color(0f, 0f, 0f, 0.35f)).CornerRadius = 26f;
         ImageAt(card, "Price Coin", "icon.gold", new Vec2(x - 44f, cardY - 198f), new Vec2(40f, 40f), Color.White);
@@ -113,6 +118,9 @@ internal static class RunProgressionCards
             c._rarityColors = ["", "", "", ""];
             c._rarityImage = frame;
             c._isTutorial = tutorial;
+            c._preview = preview;
+            c._weaponData = ctx.Assets.WeaponData;
+            c._hero = ctx.Player;
         });
         card.AddComponent<CardRarityLook>(l =>
         {

@@ -4,7 +4,7 @@ using static StoneAndFrost.Content.Scenes.WidgetParts;
 
 namespace StoneAndFrost.Content.Scenes;
 
-/// <summary>The win and lose panels: title, a line of text, the run's numbers, and retry and menu.</summary>
+/// <summary>The win and lose panels: title, a line of text, the run's numbers, each weapon's part, and retry and menu.</summary>
 internal static class RunProgressionEndPanels
 {
     /// <param name="run">The run: its retry loads the same scene with the same arguments.</param>
@@ -14,7 +14,7 @@ internal static class RunProgressionEndPanels
         float cx = layout.Centre.X;
         var panel = new Entity(name, root, active: false);
         ImageAt(panel, "Dim", "", layout.Centre, layout.CanvasSize, Dim, raycast: true);
-        ImageAt(panel, "Panel", "ui.panel", layout.Centre, l.PanelSize, Color.White);
+        ImageAt(panel, "Panel", "ui.panel", new Vec2(cx, l.PanelY), l.PanelSize, Color.White);
         ImageAt(panel, "Band", "", new Vec2(cx, l.BandY), new Vec2(l.PanelSize.X - 60f, 110f), accent).CornerRadius = 20f;
         Label heading = LabelAt(panel, "Title", title, new Vec2(cx, l.BandY + 2f), new Vec2(860f, 100f), 76f, DarkText);
         heading.ShadowColor = Color.Clear;
@@ -36,6 +36,8 @@ internal static class RunProgressionEndPanels
             s._diamonds = diamonds;
             s._time = time;
         });
+        // Each weapon's part of the run, under the numbers.
+        RunProgressionStats.BuildTable(panel, layout.EndTable, run, recent: false, "DPS");
 
         Button retry = EndButton(panel, "Retry", "RETRY", l.RetryX, l.ButtonY, "ui.button", TextColor, run.SceneName, run.Args);
         Button menu = EndButton(panel, "Menu", "MENU", l.MenuX, l.ButtonY, "ui.button.white", DarkText, MenuScene.Name, null);

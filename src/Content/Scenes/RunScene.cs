@@ -15,6 +15,13 @@ public static class RunScene
     /// <summary>Scene argument naming the directory of authored files to build from (the shipped one when absent).</summary>
     public const string ContentArg = "content";
 
+    /// <summary>
+    /// Scene argument: the seed the run's generator starts from (a replay gives the one it recorded). Without it a run
+    /// takes the seed the generator was given, if nothing has been drawn since (the first run of <c>--seed N</c>), else
+    /// draws one: every run starts from a seed of its own, so that it can be played again.
+    /// </summary>
+    public const string SeedArg = "seed";
+
     public static void Build(SceneArgs args)
     {
         string content = args.Get(ContentArg) ?? GameAssets.DefaultDirectory;
@@ -31,6 +38,7 @@ public static class RunScene
     /// <summary>The run of a context made by the caller (the tutorial's has content of its own); returns its progression.</summary>
     public static RunProgressionParts Build(RunSceneContext ctx)
     {
+        Rng.Seed(SeedFor(ctx.Args));
         // A run's peaks of tasks, tweens and colliders (a crowd with a levelled weapon), taken up front rather than met
         // mid-fight. A hopper's chain of hops is one sequence element per unit it covers.
         // Four weapons at level 9 keep some 170 bones, 60 rocks and 90 bursts in the air; a swarm some 40 insects, six
@@ -49,5 +57,11 @@ public static class RunScene
         RunPlayStart.Build(ctx, progression.Panel);
         GameSound.ChapterMusic(ctx.ChapterNumber);
         return progression;
+    }
+
+    private static int SeedFor(SceneArgs args)
+    {
+        if (args.Has(SeedArg)) return args.GetInt(SeedArg, 0);
+        return Rng.IsFresh ? Rng.CurrentSeed : (int)Rng.NextUInt();
     }
 }

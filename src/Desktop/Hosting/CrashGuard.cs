@@ -26,12 +26,15 @@ public static class CrashGuard
     public static string? Report(Exception e, string saveDirectory, TextWriter error)
     {
         DateTime now = DateTime.UtcNow;
-        string text = CrashReport.Format(CrashFacts.Capture(), e, now);
+        // The run the error broke into is kept first, so that the report can say where its replay is.
+        string? replay = SessionReplays.Current?.KeepOnError();
+        string text = CrashReport.Format(CrashFacts.Capture(), e, now, replay);
         string? path = CrashReport.Write(text, now, saveDirectory, Path.GetTempPath());
         error.WriteLine($"error: Stone & Frost stopped on an error it could not recover from ({e.GetType().Name}: {e.Message}).");
         if (path != null)
         {
             error.WriteLine($"A report was written to {path}");
+            if (replay != null) error.WriteLine($"The run's replay is kept at {replay}");
             error.WriteLine("Please send that file with a few words on what you were doing.");
         }
         else

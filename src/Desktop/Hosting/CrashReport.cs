@@ -8,7 +8,8 @@ public static class CrashReport
 {
     public const string FilePrefix = "crash-";
 
-    public static string Format(CrashFacts facts, Exception error, DateTime utcNow)
+    /// <param name="replayPath">The replay of the run the error stopped, if one was kept.</param>
+    public static string Format(CrashFacts facts, Exception error, DateTime utcNow, string? replayPath = null)
     {
         var b = new StringBuilder();
         b.AppendLine("Stone & Frost crash report");
@@ -19,6 +20,8 @@ public static class CrashReport
         b.Append("chapter:  ").AppendLine(facts.Chapter.ToString(CultureInfo.InvariantCulture));
         b.Append("seed:     ").AppendLine(facts.Seed.ToString(CultureInfo.InvariantCulture));
         b.Append("frame:    ").AppendLine(facts.Frame.ToString(CultureInfo.InvariantCulture));
+        // Its name only: a full path would carry the player's user name.
+        if (replayPath != null) b.Append("replay:   ").Append(ReplayStore.FolderName).Append('/').AppendLine(Path.GetFileName(replayPath));
         b.AppendLine();
         b.AppendLine(error.ToString());
         return b.ToString();

@@ -16,17 +16,21 @@ public static class HeadlessRunner
         GameSession? session = GameSession.Start(options, ScreenWidth, ScreenHeight, error, out int code);
         if (session == null) return code;
         Log.Info("Sound is off: running headless.");
+        // An error passes this by: the crash report ends the run's replay as an error and keeps it.
         if (options.Autoplay)
         {
             // As fast as it goes: the run's end stops it, or the cap (--frames, else an hour of play).
             int cap = options.Frames ?? AutoplayPlayer.FrameCapFor(options.FixedDelta);
             using var player = new AutoplayPlayer(session.World, session.Host.Input);
             output.WriteLine(player.Play(session.Host, cap).Line);
-            return 0;
         }
-        int frames = options.Frames ?? 0;
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) session.Host.Step();
-        output.WriteLine($"Ran {session.Host.Frames} frames of '{session.Scene}' headless.");
+        else
+        {
+            int frames = options.Frames ?? 0;
+            for (int i = 0; i < frames && !Application.QuitRequested; i++) session.Host.Step();
+            output.WriteLine($"Ran {session.Host.Frames} frames of '{session.Scene}' headless.");
+        }
+        session.EndReplays();
         return 0;
     }
 }

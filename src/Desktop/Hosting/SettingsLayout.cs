@@ -5,7 +5,7 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// <summary>Where the settings page's parts sit, in 1920×1080 reference pixels from the bottom-left (the canvas's units).</summary>
 public static class SettingsLayout
 {
-    public const float RowTop = 745f, RowStep = 100f, RowHeight = 90f;
+    public const float RowTop = 745f, RowStep = 88f, RowHeight = 80f;
     public const float RowLeft = 500f, RowWidth = 920f;
     public const float TrackX = 960f, TrackWidth = 340f, TrackHeight = 26f;
 

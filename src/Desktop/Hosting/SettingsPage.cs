@@ -12,7 +12,7 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// </summary>
 public sealed class SettingsPage
 {
-    public const int MasterRow = 0, EffectsRow = 1, MusicRow = 2, FullscreenRow = 3, HitFlashRow = 4, BackRow = 5, RowCount = 6;
+    public const int MasterRow = 0, EffectsRow = 1, MusicRow = 2, FullscreenRow = 3, HitFlashRow = 4, DamageNumbersRow = 5, BackRow = 6, RowCount = 7;
     public const int VolumeStep = 5;
 
     private readonly Action<bool>? _setFullscreen;
@@ -43,6 +43,7 @@ public sealed class SettingsPage
         MusicRow => SettingId.MusicVolume,
         FullscreenRow => SettingId.Fullscreen,
         HitFlashRow => SettingId.HitFlash,
+        DamageNumbersRow => SettingId.DamageNumbers,
         _ => SettingId.Count,
     };
 
@@ -121,7 +122,7 @@ public sealed class SettingsPage
     private bool Press(int row)
     {
         if (row == BackRow) return CloseNow();
-        if (row is FullscreenRow or HitFlashRow) Toggle(row);
+        if (row is FullscreenRow or HitFlashRow or DamageNumbersRow) Toggle(row);
         return false;
     }
 
@@ -136,7 +137,7 @@ public sealed class SettingsPage
             GameSettings.Set(id, next);
             if (GameSettings.Get(id) != old) GameSound.Play(SoundCue.AttributeStep);
         }
-        else if (row is FullscreenRow or HitFlashRow)
+        else if (row is FullscreenRow or HitFlashRow or DamageNumbersRow)
         {
             Toggle(row);
         }

@@ -7,6 +7,7 @@ using StoneAndFrost.Desktop.Sound;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Engine.Sound;
 using StoneAndFrost.Tools.Autoplay;
+using StoneAndFrost.Tools.Replay;
 
 namespace StoneAndFrost.Desktop.Hosting;
 
@@ -67,11 +68,13 @@ public static class WindowHost
         try
         {
             Letterbox view = CurrentView();
+            if (options.ReplayPath != null) return PlayReplay(options, renderer, sound);
             GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code, sound);
             if (session == null) return code;
             var window = new WindowSettings();
             window.ApplySaved();
             Loop(session, renderer, options, window);
+            session.EndReplays();
             window.Save();
             return 0;
         }
@@ -103,7 +106,8 @@ public static class WindowHost
             view = CurrentView();
             Screen.SetSize(view.Width, view.Height);
             float frameTime = Raylib.GetFrameTime();
-            int due = options.Frames != null ? 1 : stepper.Advance(frameTime);
+            // Fast-forward runs more steps of the same length in each drawn frame.
+            int due = options.Frames != null ? Application.Speed : stepper.Advance(frameTime, Application.Speed);
             frames.Run(due, PauseInputOf(input, view, Raylib.IsWindowFocused(), frames.CanPause));
             // Real time, drawn frame by drawn frame: the overlays' sounds play while the world is held.
             Audio.Update(frameTime);
@@ -114,6 +118,51 @@ public static class WindowHost
             if (last) break;
         }
         if (player != null) Console.WriteLine((player.Ended ? player.Summary : player.TimeoutSummary()).Line);
+    }
+
+    /// <summary>
+    /// <c>--replay FILE</c> in a window: the recorded steps at the recorded speeds, the end panel shown a moment, then
+    /// the same line as headless. The viewer's input reaches nothing but the window (fullscreen, closing): the run is
+    /// the recording's alone.
+    /// </summary>
+    private static int PlayReplay(DesktopOptions options, Renderer renderer, RaylibSoundOutput? sound)
+    {
+        ReplayRun? run = ReplayRunner.Load(options.ReplayPath!, Console.Error);
+        if (run == null) return 1;
+        GameSession? session = GameSession.StartReplay(run, Console.Error, out int code, sound);
+        if (session == null) return code;
+        var window = new WindowSettings();
+        var playback = new ReplayPlayback(session, run);
+        var stepper = new FixedStepper(run.FixedDelta);
+        using var input = new WindowInput(ButtonEvents.Open());
+        var pause = new WindowPause();
+        var settings = new SettingsPage();
+        int frame = 0, lingered = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            Letterbox view = CurrentView();
+            input.Poll(view);
+            if (input.Pressed(Key.F11) || input.AltEnter) window.ToggleFullscreen();
+            view = CurrentView();
+            float frameTime = Raylib.GetFrameTime();
+            int due = options.Frames != null ? Application.Speed : stepper.Advance(frameTime, Application.Speed);
+            for (int i = 0; i < due && !playback.Done; i++)
+            {
+                World.Current = session.World;
+                playback.Step();
+            }
+            // A press recorded on the game's own settings button opens no page over a replay.
+            Application.TakeSettingsRequest();
+            Audio.Update(frameTime);
+            frame++;
+            if (playback.Done) lingered++;
+            bool last = (options.Frames is int n && frame >= n) || lingered > AutoplayLinger;
+            renderer.DrawFrame(view, last ? options.ScreenshotPath : null, pause, settings);
+            if (last) break;
+        }
+        if (playback.Done) return playback.Report(Console.Out, Console.Error);
+        Console.WriteLine($"replay stopped frames={playback.Frames} of={run.Frames}");
+        return 0;
     }
 
     /// <summary>The overlays' view of the frame: the same merged keys, pad and clicks the game's steps get.</summary>

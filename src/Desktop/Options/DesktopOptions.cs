@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public string? Unlock { get; set; }
     /// <summary>A scripted player plays the run and prints a one-line summary at its end.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>A replay file to play back (and check) instead of starting the game.</summary>
+    public string? ReplayPath { get; set; }
     /// <summary>Simulated hours of runs played back to back headless, checked for errors and growth.</summary>
     public float? SoakHours { get; set; }
     /// <summary>No sound at all: the audio device is not opened and the saved volumes are left as they are.</summary>

@@ -28,6 +28,8 @@ public static class OptionParser
               --unlock LIST       weapons a run starts with, comma-separated, e.g. rock,bone (debugging)
               --autoplay          a scripted player plays a run (--scene run by default) and prints one
                                   summary line at its end: result, waves, frames, kills, gold, diamonds, weapons
+              --replay FILE       play a recorded run back (in a window, or --headless) and check that it
+                                  ends as it did; the replays of the last runs are kept beside the saves
               --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
                                   menu, with random clicks; report every hour; fail on errors or growth
               --mute              no sound: the audio device is not opened (the saved volumes stay)
@@ -63,7 +65,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--soak", "--write-icon", "--version", "--mute", "--dev", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--soak", "--write-icon", "--version", "--mute", "--dev", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -107,6 +109,7 @@ public static class OptionParser
                     "--data-dir" => Text(name, value, s => o.DataDirectory = s),
                     "--unlock" => Text(name, value, s => o.Unlock = s),
                     "--write-icon" => Text(name, value, s => o.WriteIconPath = s),
+                    "--replay" => Text(name, value, s => o.ReplayPath = s),
                     "--chapter" => Int(name, value, 1, 4, n => o.Chapter = n),
                     "--seed" => Int(name, value, int.MinValue, int.MaxValue, n => o.Seed = n),
                     "--frames" => Int(name, value, 1, int.MaxValue, n => o.Frames = n),
@@ -123,10 +126,33 @@ public static class OptionParser
         {
             return OptionParseResult.Failure("--soak plays from the menu for its hours; it takes no --autoplay, --frames, --screenshot or --scene");
         }
+        if (o.ReplayPath != null) return CheckReplay(o, args);
         // An autoplayed run ends by itself (or at its frame cap), and a soak at its hours.
         if (o.Headless && o.Frames == null && !o.Autoplay && o.SoakHours == null) return OptionParseResult.Failure("--headless needs --frames N (or --autoplay)");
         string? sceneError = CheckScene(o);
         return sceneError == null ? OptionParseResult.Success(o) : OptionParseResult.Failure(sceneError);
+    }
+
+    // A replay carries its run's scene, chapter, seed, options and step; a command line that names them would be ignored.
+    private static string? CheckReplayOptions(DesktopOptions o, IReadOnlyList<string> args)
+    {
+        string[] carried = ["--scene", "--chapter", "--seed", "--unlock", "--unpaused", "--autoplay", "--soak", "--fixed-dt", "--dev"];
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            int eq = name.IndexOf('=');
+            if (eq > 0) name = name[..eq];
+            if (Array.IndexOf(carried, name) >= 0)
+                return $"{name} cannot be used with --replay: the replay carries its run's scene, chapter, seed, options and step";
+        }
+        if (o.Headless && o.Frames != null) return "--frames cannot be used with --replay --headless: the replay plays to its own end";
+        return null;
+    }
+
+    private static OptionParseResult CheckReplay(DesktopOptions o, IReadOnlyList<string> args)
+    {
+        string? error = CheckReplayOptions(o, args);
+        return error == null ? OptionParseResult.Success(o) : OptionParseResult.Failure(error);
     }
 
     /// <summary>The scene the options start in: the one asked for, else a run for the autoplay, else the menu.</summary>

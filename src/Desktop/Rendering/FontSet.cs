@@ -68,7 +68,7 @@ public sealed class FontSet : IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        foreach (char c in "×•…–—’“”°±²³½éèàüöäç€£¥♥★✓✗←→↑↓") list.Add(c);
+        foreach (char c in "×•·…–—’“”°±²³¼½éèàüöäç€£¥♥★✓✗←→↑↓▶") list.Add(c);
         return list.ToArray();
     }
 

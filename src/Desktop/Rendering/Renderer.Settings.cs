@@ -37,6 +37,7 @@ public sealed partial class Renderer
     private readonly Label[] _rowNames =
     {
         RowName("Master volume"), RowName("Effects"), RowName("Music"), RowName("Fullscreen"), RowName("Hit flash"),
+        RowName("Damage numbers"),
     };
     private readonly Label[] _rowValues =
     {

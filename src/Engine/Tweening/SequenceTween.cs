@@ -92,7 +92,7 @@ internal sealed class SequenceTween : TweenBase
             {
                 if (fire && forward && item.Callback != null && item.Start <= to && (item.Start > from || (includeFrom && item.Start == from)))
                 {
-                    System.Invoke(item.Callback);
+                    System.Invoke(item.Callback, Target);
                     if (!IsAlive(version)) return;
                 }
                 continue;
@@ -108,7 +108,7 @@ internal sealed class SequenceTween : TweenBase
                 if (child.Position < item.Length || !child.Started)
                 {
                     child.GoTo(item.Length);
-                    if (fire && forward && child.Completed != null) System.Invoke(child.Completed);
+                    if (fire && forward && child.Completed != null) System.Invoke(child.Completed, child.Target ?? Target);
                 }
             }
             else

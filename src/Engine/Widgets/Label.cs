@@ -12,8 +12,8 @@ public sealed class Label : Widget, IColorTarget
     private string _text = "";
     private int _number = int.MinValue;
     private string? _numberFormat;
-    // A plain number is kept as digits: the string is made only if something asks for Text, so a counter that changes
-    // every few frames allocates nothing.
+    // A plain number (or text built in a buffer) is kept as characters: the string is made only if something asks
+    // for Text, so a counter that changes every few frames allocates nothing.
     private char[]? _digits;
     private int _digitCount;
     private bool _digitsShown;
@@ -72,5 +72,31 @@ public sealed class Label : Widget, IColorTarget
         }
         _digitsShown = false;
         _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+    }
+
+    /// <summary>Room for a number or built text of up to <paramref name="count"/> characters, taken now (at set-up) rather than at its first showing.</summary>
+    public void ReserveChars(int count)
+    {
+        if (_digits == null || _digits.Length < count)
+        {
+            var room = new char[Math.Max(count, 11)];
+            if (_digitsShown) _digits.AsSpan(0, _digitCount).CopyTo(room);
+            _digits = room;
+        }
+    }
+
+    /// <summary>
+    /// Shows text made in a buffer (a value with its unit, built each time it changes) without making a string: the
+    /// characters are copied into the label's own buffer, which grows only for a longer text than it has held.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (_digitsShown && text.SequenceEqual(_digits.AsSpan(0, _digitCount))) return;
+        if (_digits == null || _digits.Length < text.Length) _digits = new char[Math.Max(text.Length, 16)];
+        text.CopyTo(_digits);
+        _digitCount = text.Length;
+        _digitsShown = true;
+        _number = int.MinValue;
+        _numberFormat = null;
     }
 }

@@ -5,7 +5,7 @@ using StoneAndFrost.Engine.Sound;
 namespace StoneAndFrost.Data.Settings;
 
 /// <summary>
-/// Volumes, the window and the hit flash, saved with the other preferences. <see cref="Load"/> reads them once at
+/// Volumes, the window, the hit flash and the damage numbers, saved with the other preferences. <see cref="Load"/> reads them once at
 /// start; an entry out of its range (a hand-edited or damaged file) falls back to its default, is written back, and
 /// is reported. Every change is saved at once and the volumes reach the mixer at once.
 /// </summary>
@@ -24,6 +24,7 @@ public static class GameSettings
         new("Settings.WindowWidth", MinWindowWidth, MaxWindowSide, DefaultWindowWidth, "window width"),
         new("Settings.WindowHeight", MinWindowHeight, MaxWindowSide, DefaultWindowHeight, "window height"),
         new("Settings.HitFlash", 0, 1, 1, "hit flash"),
+        new("Settings.DamageNumbers", 0, 1, 1, "damage numbers"),
     };
 
     private static readonly int[] _values = new int[(int)SettingId.Count];
@@ -45,6 +46,9 @@ public static class GameSettings
 
     /// <summary>Whether hits tint and squash what they strike.</summary>
     public static bool HitFlash => IsOn(SettingId.HitFlash);
+
+    /// <summary>Whether hits show their damage over the enemy.</summary>
+    public static bool DamageNumbers => IsOn(SettingId.DamageNumbers);
 
     /// <summary>Volumes as the mixer takes them, 0 to 1.</summary>
     public static float VolumeOf(SettingId id) => _values[(int)id] / (float)VolumeMax;

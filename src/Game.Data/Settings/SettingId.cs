@@ -10,5 +10,6 @@ public enum SettingId
     WindowWidth,
     WindowHeight,
     HitFlash,
+    DamageNumbers,
     Count,
 }

@@ -35,6 +35,8 @@ public sealed class BoneController : Component, IFlying
     internal int _curve;
     internal int _range;
     internal float _damage;
+    // The throw's damage carries the critical factor: its hits are marked as critical.
+    private bool _critical;
     internal TaskHandle _currentTask;
     internal bool _hasHit;
     internal int _hitCount;
@@ -119,7 +121,8 @@ public sealed class BoneController : Component, IFlying
         float baseDamage = Bone.BaseDamage;
         _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         float r = Rng.Range(0f, 1f);
-        if (r < BoneSkillsHolder.CriticalChance) _damage *= BoneSkillsHolder.CriticalDamage;
+        _critical = r < BoneSkillsHolder.CriticalChance;
+        if (_critical) _damage *= BoneSkillsHolder.CriticalDamage;
         _curve = curve;
         _start = start;
         _ = angle;
@@ -160,7 +163,7 @@ public sealed class BoneController : Component, IFlying
             _hasHit = true;
             target.GetComponent<ShieldEffect>()?.Shake();
             GameSound.Play(SoundCue.BoneHit);
-            target.GetComponent<IDamageable>()?.GetDamage(_damage);
+            EnemyHits.Deal(target.GetComponent<IDamageable>(), _damage, _critical);
             _currentTask.Stop();
             ReturnToPool();
             _hitEffect?.Play();
@@ -171,7 +174,7 @@ public sealed class BoneController : Component, IFlying
         _hitList.Add(target);
         _hitCount++;
         GameSound.Play(SoundCue.BoneHit);
-        target.GetComponent<IDamageable>()?.GetDamage(_damage);
+        EnemyHits.Deal(target.GetComponent<IDamageable>(), _damage, _critical);
         if (_hitCount >= _pierce)
         {
             _hasHit = true;

@@ -196,7 +196,7 @@ public sealed class IceBallController : Component, IFlightPassHook, IFlying
                 MakeTransparent? fade = shard.GetComponent<MakeTransparent>();
                 if (fade != null) fade.ValueProvider = shown;
                 shard.SetActive(true);
-                shard.GetComponent<ShardController>()?.AttackTo(target.Position, _damage);
+                shard.GetComponent<ShardController>()?.AttackTo(target.Position, _damage, _critical);
                 _shardsSent++;
             }
         }

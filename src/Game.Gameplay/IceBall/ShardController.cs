@@ -2,6 +2,7 @@ using StoneAndFrost.Data.Events;
 using StoneAndFrost.Data.Interfaces;
 using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Trajectory;
 using StoneAndFrost.Managers;
 
@@ -29,6 +30,7 @@ public sealed class ShardController : Component, IFlightPassHook, IFlying
     /// <summary>Radius of the strike's damage query.</summary>
     internal float _radius = 0.6f;
     public float Damage;
+    private bool _critical;
     internal Collider2D[] hits = new Collider2D[HitSlots];
     /// <summary>The layers the strike looks at.</summary>
     internal int _enemyMask = Physics2D.AllLayers;
@@ -72,8 +74,10 @@ public sealed class ShardController : Component, IFlightPassHook, IFlying
     }
 
     /// <summary>Sends the shard from where it stands at <paramref name="pos"/>, a target's position, dealing <paramref name="damage"/>.</summary>
-    public void AttackTo(Vec3 pos, float damage)
+    /// <param name="critical">The ball's throw was a critical one: the shard's hit is marked so.</param>
+    public void AttackTo(Vec3 pos, float damage, bool critical = false)
     {
+        _critical = critical;
         _closeCall.Stop();
         _struck = false;
         if (_renderer != null) _renderer.Enabled = true;
@@ -133,7 +137,7 @@ public sealed class ShardController : Component, IFlightPassHook, IFlying
             hits[i] = null!;
             if (dealt || e.Tag != "Enemy") continue;
             dealt = true;
-            e.GetComponent<IDamageable>()?.GetDamage(Damage);
+            EnemyHits.Deal(e.GetComponent<IDamageable>(), Damage, _critical);
         }
     }
 

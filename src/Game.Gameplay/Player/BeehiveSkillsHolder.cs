@@ -20,28 +20,27 @@ public sealed class BeehiveSkillsHolder : Component
     // The rare fire-rate card adds the same as the common one, by design of the card table.
     public static void OnAtrributeUnlocked(UpgradeCards type)
     {
-        switch (type)
-        {
-            case UpgradeCards.HiveAreaIncCommon:
-                ExtraArea += 0.25f;
-                break;
-            case UpgradeCards.HiveAreaIncRare:
-                ExtraArea += 0.5f;
-                break;
-            case UpgradeCards.HiveAreaIncEpic:
-                ExtraArea += 1f;
-                break;
-            case UpgradeCards.HiveFireRateIncCommon:
-                ExtraFireRate += 0.05f;
-                break;
-            case UpgradeCards.HiveFireRateIncRare:
-                ExtraFireRate += 0.05f;
-                break;
-            case UpgradeCards.HiveFireRateIncEpic:
-                ExtraFireRate += 0.1f;
-                break;
-        }
+        ExtraArea += ExtraAreaGain(type);
+        ExtraFireRate += ExtraFireRateGain(type);
     }
+
+    /// <summary>What a card adds to the hive's area (0 for any other card).</summary>
+    public static float ExtraAreaGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.HiveAreaIncCommon => 0.25f,
+        UpgradeCards.HiveAreaIncRare => 0.5f,
+        UpgradeCards.HiveAreaIncEpic => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>What a card takes off the hive's cooldown, as a part of its base (0 for any other card).</summary>
+    public static float ExtraFireRateGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.HiveFireRateIncCommon => 0.05f,
+        UpgradeCards.HiveFireRateIncRare => 0.05f,
+        UpgradeCards.HiveFireRateIncEpic => 0.1f,
+        _ => 0f,
+    };
 
     private static void Reset()
     {

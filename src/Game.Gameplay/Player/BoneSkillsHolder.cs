@@ -19,28 +19,27 @@ public sealed class BoneSkillsHolder : Component
 
     public static void OnAtrributeUnlocked(UpgradeCards type)
     {
-        switch (type)
-        {
-            case UpgradeCards.BoneCritDmgCommon:
-                CriticalDamage += 0.25f;
-                break;
-            case UpgradeCards.BoneCritDmgRare:
-                CriticalDamage += 0.5f;
-                break;
-            case UpgradeCards.BoneCritDmgEpic:
-                CriticalDamage += 1f;
-                break;
-            case UpgradeCards.BoneCritChanceCommon:
-                CriticalChance += 0.15f;
-                break;
-            case UpgradeCards.BoneCritChanceRare:
-                CriticalChance += 0.3f;
-                break;
-            case UpgradeCards.BoneCritChanceEpic:
-                CriticalChance += 0.5f;
-                break;
-        }
+        CriticalDamage += CriticalDamageGain(type);
+        CriticalChance += CriticalChanceGain(type);
     }
+
+    /// <summary>What a card adds to the critical factor (0 for any other card).</summary>
+    public static float CriticalDamageGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.BoneCritDmgCommon => 0.25f,
+        UpgradeCards.BoneCritDmgRare => 0.5f,
+        UpgradeCards.BoneCritDmgEpic => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>What a card adds to the critical chance (0 for any other card).</summary>
+    public static float CriticalChanceGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.BoneCritChanceCommon => 0.15f,
+        UpgradeCards.BoneCritChanceRare => 0.3f,
+        UpgradeCards.BoneCritChanceEpic => 0.5f,
+        _ => 0f,
+    };
 
     private static void Reset()
     {

@@ -15,21 +15,16 @@ public sealed class LogSkillsHolder : Component
         PushChance = 0f;
     }
 
-    public static void OnAtrributeUnlocked(UpgradeCards type)
+    public static void OnAtrributeUnlocked(UpgradeCards type) => PushChance += PushChanceGain(type);
+
+    /// <summary>What a card adds to the chance of a second push (0 for any other card).</summary>
+    public static float PushChanceGain(UpgradeCards type) => type switch
     {
-        switch (type)
-        {
-            case UpgradeCards.LogDoublePushCommon:
-                PushChance += 0.1f;
-                break;
-            case UpgradeCards.LogDoublePushRare:
-                PushChance += 0.2f;
-                break;
-            case UpgradeCards.LogDoublePushEpic:
-                PushChance += 0.5f;
-                break;
-        }
-    }
+        UpgradeCards.LogDoublePushCommon => 0.1f,
+        UpgradeCards.LogDoublePushRare => 0.2f,
+        UpgradeCards.LogDoublePushEpic => 0.5f,
+        _ => 0f,
+    };
 
     private static void Reset()
     {

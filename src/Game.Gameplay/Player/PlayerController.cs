@@ -122,17 +122,20 @@ public sealed class PlayerController : Component, IDamageable
 
     private void GiveHealthPlayer(UpgradeCards card)
     {
-        _health += card switch
-        {
-            UpgradeCards.PlayerGiveHpCommon => 10f,
-            UpgradeCards.PlayerGiveHpRare => 20f,
-            UpgradeCards.PlayerGiveHpEpic => 30f,
-            _ => 0f,
-        };
+        _health += HealOf(card);
         if (_health > _maxHealth) _health = _maxHealth;
         // At once, without touching a running damage tween (which may still overwrite it).
         _healthSlider.FillAmount = _health / _maxHealth;
     }
+
+    /// <summary>The health a card gives back (0 for any other card).</summary>
+    public static float HealOf(UpgradeCards card) => card switch
+    {
+        UpgradeCards.PlayerGiveHpCommon => 10f,
+        UpgradeCards.PlayerGiveHpRare => 20f,
+        UpgradeCards.PlayerGiveHpEpic => 30f,
+        _ => 0f,
+    };
 
     private void OnHealthTweenDone()
     {

@@ -19,28 +19,27 @@ public sealed class RockSkillsHolder : Component
 
     public static void OnAtrributeUnlocked(UpgradeCards type)
     {
-        switch (type)
-        {
-            case UpgradeCards.RockCritiicalDmgCommon:
-                CriticalDamage += 0.25f;
-                break;
-            case UpgradeCards.RockCritiicalDmgRare:
-                CriticalDamage += 0.5f;
-                break;
-            case UpgradeCards.RockCritiicalDmgEpic:
-                CriticalDamage += 1f;
-                break;
-            case UpgradeCards.RockCriticalChanceCommon:
-                CriticalChance += 0.15f;
-                break;
-            case UpgradeCards.RockCriticalChanceRare:
-                CriticalChance += 0.3f;
-                break;
-            case UpgradeCards.RockCriticalChanceEpic:
-                CriticalChance += 0.5f;
-                break;
-        }
+        CriticalDamage += CriticalDamageGain(type);
+        CriticalChance += CriticalChanceGain(type);
     }
+
+    /// <summary>What a card adds to the critical factor (0 for any other card).</summary>
+    public static float CriticalDamageGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.RockCritiicalDmgCommon => 0.25f,
+        UpgradeCards.RockCritiicalDmgRare => 0.5f,
+        UpgradeCards.RockCritiicalDmgEpic => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>What a card adds to the critical chance (0 for any other card).</summary>
+    public static float CriticalChanceGain(UpgradeCards type) => type switch
+    {
+        UpgradeCards.RockCriticalChanceCommon => 0.15f,
+        UpgradeCards.RockCriticalChanceRare => 0.3f,
+        UpgradeCards.RockCriticalChanceEpic => 0.5f,
+        _ => 0f,
+    };
 
     private static void Reset()
     {

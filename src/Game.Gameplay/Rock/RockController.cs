@@ -32,6 +32,8 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
     internal Trail? _trailRenderer;
     internal HitEffect? _hitEffect;
     internal float _damage;
+    // The throw's damage carries the critical factor: its hits are marked as critical.
+    private bool _critical;
     internal int _range;
     internal TaskHandle _currentTask;
     internal bool _hasHit;
@@ -112,7 +114,8 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
         float baseDamage = Rock.BaseDamage;
         _damage = baseDamage + baseDamage * damage / AttributeLevels.Top;
         float r = Rng.Range(0f, 1f);
-        if (r < RockSkillsHolder.CriticalChance) _damage *= RockSkillsHolder.CriticalDamage;
+        _critical = r < RockSkillsHolder.CriticalChance;
+        if (_critical) _damage *= RockSkillsHolder.CriticalDamage;
         _range = range;
         _angle = angle;
         _start = start;
@@ -171,7 +174,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
             _hasHit = true;
             target.GetComponent<ShieldEffect>()?.Shake();
             GameSound.Play(SoundCue.StoneHit);
-            target.GetComponent<IDamageable>()?.GetDamage(_damage);
+            EnemyHits.Deal(target.GetComponent<IDamageable>(), _damage, _critical);
             _currentTask.Stop();
             ReturnToPool();
         }
@@ -180,7 +183,7 @@ public sealed class RockController : Component, IFlightPassHook, IFlying
             _hasHit = true;
             if (_collider != null) _collider.Enabled = false;
             GameSound.Play(SoundCue.StoneHit);
-            target.GetComponent<IDamageable>()?.GetDamage(_damage);
+            EnemyHits.Deal(target.GetComponent<IDamageable>(), _damage, _critical);
             _currentTask.Stop();
             ReturnToPool();
         }

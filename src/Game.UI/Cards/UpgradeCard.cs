@@ -1,6 +1,8 @@
 using StoneAndFrost.Data;
 using StoneAndFrost.Engine;
+using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.UI.Currencies;
+using StoneAndFrost.UI.Hud;
 using StoneAndFrost.Data.Sounds;
 
 namespace StoneAndFrost.UI.Cards;
@@ -24,6 +26,10 @@ public sealed class UpgradeCard : Component
     internal Image? _rarityImage;
     internal int _costValue;
     internal bool _isTutorial;
+    /// <summary>What the card would change, "before → after"; none on a card without the line.</summary>
+    internal Label? _preview;
+    internal WeaponData? _weaponData;
+    internal PlayerController? _hero;
 
     private Action? _onSelect;
 
@@ -35,6 +41,9 @@ public sealed class UpgradeCard : Component
     public int Cost => _costValue;
 
     public bool Pressable => _cardButton.Interactable;
+
+    /// <summary>The longest preview line; the builder gives the label this much room up front.</summary>
+    public const int PreviewRoom = 48;
 
     protected override void Awake() => _onSelect = OnSelect;
 
@@ -60,10 +69,21 @@ public sealed class UpgradeCard : Component
             _ => 0,
         };
         if (_rarityImage != null && frame < _rarityColors.Count) _rarityImage.SpriteKey = _rarityColors[frame];
+        ShowPreview();
         if (_isTutorial) return;
         bool affordable = _costValue <= CurrenciesData.GetGold();
         if (_cost != null) _cost.Color = affordable ? Affordable : TooDear;
         _cardButton.Interactable = affordable;
+    }
+
+    // Written into a buffer, not a string: an offer opens in the middle of a run.
+    private void ShowPreview()
+    {
+        if (_preview == null) return;
+        Span<char> buffer = stackalloc char[PreviewRoom];
+        var line = new CharLine(buffer);
+        CardPreview.Write(ref line, _type, _cardAction._equalizer, _weaponData, _hero);
+        _preview.SetChars(line.Text);
     }
 
     public void OnSelect()

@@ -1,5 +1,6 @@
 using StoneAndFrost.Content.Scenes;
 using StoneAndFrost.Data;
+using StoneAndFrost.Data.Settings;
 using StoneAndFrost.Data.Sounds;
 using StoneAndFrost.Engine;
 using StoneAndFrost.Engine.Sound;
@@ -8,6 +9,7 @@ using StoneAndFrost.Gameplay.Enemy.Movement;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Gameplay.Player;
 using StoneAndFrost.Tools.Autoplay;
+using StoneAndFrost.UI.Hud;
 using StoneAndFrost.UI.Slots;
 using static StoneAndFrost.Data.EnumHolder;
 
@@ -88,6 +90,13 @@ public sealed class FrameAllocationTests
         host.World.FindComponents(waves, includeInactive: true);
         var enemies = new List<EnemyController>();
         host.World.FindComponents(enemies, includeInactive: true);
+        // Damage numbers on (the default) and the statistics overlay open: their labels are rewritten as the run plays.
+        Assert.True(GameSettings.DamageNumbers);
+        var numbers = new List<DamageNumbers>();
+        host.World.FindComponents(numbers, includeInactive: true);
+        var overlays = new List<StatsOverlay>();
+        host.World.FindComponents(overlays, includeInactive: true);
+        Assert.Single(overlays).Toggle();
         for (int i = 0; i < 600; i++)
         {
             player.Tick();
@@ -107,6 +116,7 @@ public sealed class FrameAllocationTests
         var allocating = new List<string>();
         long bytes = 0;
         bool hopperArrived = false;
+        int numbered = 0;
         for (int i = 0; i < 3600; i++)
         {
             // The player's clicks are the player's: only the game's frame is weighed.
@@ -123,11 +133,14 @@ public sealed class FrameAllocationTests
             if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
             foreach (EnemyController e in enemies)
                 if (e.Move is EnemyBounce && e.State == EnemyState.Attacking) hopperArrived = true;
+            if (Assert.Single(numbers).Showing > 0) numbered++;
         }
 
         Assert.True(hopperArrived, "no hopper reached the hero while measured");
         Assert.True(Assert.Single(waves).WaveIndex > 0, "no wave ended while measured");
         Assert.True(unlocks > 0, "no weapon was picked while measured");
+        Assert.True(overlays[0].IsShown, "the statistics overlay was not open while measured");
+        Assert.True(numbered > 1800, $"damage numbers showed in only {numbered} of 3600 frames");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
     }
 

@@ -63,6 +63,21 @@ public class PlatformTests
         if (steps == 5) Assert.Equal(1, s.Advance(1.0 / 60));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void At_a_speed_the_stepper_runs_that_many_more_steps_and_its_cap_grows_with_it(int speed)
+    {
+        var s = new FixedStepper();
+        int steps = 0;
+        for (int frame = 0; frame < 60; frame++) steps += s.Advance(1.0 / 60, speed);
+        Assert.Equal(60 * speed, steps);
+        // A stall is capped at the speed's share, and its backlog dropped.
+        Assert.Equal(5 * speed, s.Advance(1.0, speed));
+        Assert.Equal(speed, s.Advance(1.0 / 60, speed));
+    }
+
     [Fact]
     public void A_new_host_is_a_fresh_program_start()
     {

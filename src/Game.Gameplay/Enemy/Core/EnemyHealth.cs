@@ -3,6 +3,7 @@ using StoneAndFrost.Engine;
 using StoneAndFrost.Gameplay.Core;
 using StoneAndFrost.Gameplay.Enemy.Waves;
 using StoneAndFrost.Data.Sounds;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
@@ -17,11 +18,19 @@ public sealed class EnemyHealth : Component, IDamageable
     internal bool respawn;
 
     private bool _initialized;
+    private WeaponName _killedBy = WeaponName.ERROR;
 
     public float Health => _health;
     public float MaxHealth => _maxHealth;
 
-    protected override void Awake() => _hitFlashEffect = GetComponent<HitFlashEffect>();
+    /// <summary>The weapon of the hit that emptied this life's health.</summary>
+    public WeaponName KilledBy => _killedBy;
+
+    protected override void Awake()
+    {
+        _hitFlashEffect = GetComponent<HitFlashEffect>();
+        _healthBar?.BindOwner(this);
+    }
 
     protected override void Start() => EnsureInitialized();
 
@@ -53,6 +62,7 @@ public sealed class EnemyHealth : Component, IDamageable
         }
         float max = CurrentMax();
         _health = _maxHealth = max;
+        _killedBy = WeaponName.ERROR;
         _healthBar?.SetHealthBar(max, max, false);
     }
 
@@ -60,7 +70,9 @@ public sealed class EnemyHealth : Component, IDamageable
     {
         EnsureInitialized();
         if (damage > 0f) GameSound.Play(SoundCue.EnemyHit);
+        float before = _health;
         _health = MathF.Max(_health - damage, 0f);
+        if (damage > 0f && before > 0f) Report(damage, before - _health);
         if (_health <= 0f)
         {
             _healthBar?.SetHealthBar(_health, _maxHealth, true);
@@ -68,5 +80,15 @@ public sealed class EnemyHealth : Component, IDamageable
         }
         _healthBar?.SetHealthBar(_health, _maxHealth, false);
         _hitFlashEffect?.OnHit();
+    }
+
+    private void Report(float amount, float dealt)
+    {
+        bool lethal = _health <= 0f;
+        EnemyHitHandler? landed = EnemyHits.Landed;
+        if (landed == null && !lethal) return;
+        WeaponName weapon = EnemyHits.ActingWeapon();
+        if (lethal) _killedBy = weapon;
+        landed?.Invoke(new EnemyHit(Entity, amount, dealt, weapon, EnemyHits.Critical, lethal));
     }
 }

@@ -1,5 +1,7 @@
 using StoneAndFrost.Engine;
 using StoneAndFrost.Data.Sounds;
+using StoneAndFrost.Gameplay.Core;
+using static StoneAndFrost.Data.EnumHolder;
 
 namespace StoneAndFrost.Gameplay.Enemy.Core;
 
@@ -20,8 +22,12 @@ public sealed class EnemyHealthBar : Component
     private KillChild? _killChild;
     private bool _isDead;
     private Action? _die;
+    private EnemyHealth? _owner;
+    private WeaponName _carrierKiller = WeaponName.ERROR;
 
     public bool IsDying => _isDead;
+
+    internal void BindOwner(EnemyHealth owner) => _owner = owner;
 
     // A clone's own delegate is made with the clone (at scene build for pooled enemies), not at its first activation.
     protected override void OnCloned() => _die = Die;
@@ -50,13 +56,23 @@ public sealed class EnemyHealthBar : Component
         }
     }
 
+    /// <summary>Dies with its carrier: the carrier's killer takes this kill too (a rider may have no health of its own).</summary>
+    public void DieWith(WeaponName carrierKiller)
+    {
+        _carrierKiller = carrierKiller;
+        Die();
+    }
+
     public void Die()
     {
+        WeaponName killer = _carrierKiller != WeaponName.ERROR ? _carrierKiller : _owner?.KilledBy ?? WeaponName.ERROR;
+        _carrierKiller = WeaponName.ERROR;
         // Dying another way (with a carrier) first must not let the pending fill tween report this death again.
         _tween.Kill();
         _killChild?.DeadCalback();
         GameSound.Play(SoundCue.EnemyDeath);
         EnemyDied?.Invoke(Entity.Position);
+        EnemyHits.Killed?.Invoke(killer);
         Entity.SetActive(false);
         _isDead = false;
     }
