@@ -5,10 +5,23 @@ using StoneAndFrost.Desktop.Hosting;
 
 // The drawing half of the bench: a scenario stepped at 1/60 s and drawn by the game's renderer in a real window.
 // Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench-draw -- [--scenario crowd500] [--warmup N] [--frames N] [--screenshot out.png]
+//        ... -- --bare-start   (the start of a bare window with a texture of the atlas's size, for comparing starts)
 const int width = 1280, height = 720;
 string name = "crowd500";
 int warmup = 300, frames = 600;
 string? screenshot = null;
+// The floor under the game's start: a bare window with a texture of the atlas's size.
+if (args.Length == 1 && args[0] == "--bare-start")
+{
+    StartupReport? bare = BareWindowStart.Run(width, height);
+    if (bare is not { } floor)
+    {
+        Console.Error.WriteLine("error: could not open a window (run it under xvfb-run)");
+        return 1;
+    }
+    Console.WriteLine("bare " + floor.Line);
+    return 0;
+}
 for (int i = 0; i < args.Length; i += 2)
 {
     if (i + 1 >= args.Length)

@@ -84,11 +84,14 @@ internal sealed class CrowdScenario : IScenario
         // of it at once, each a tween or a task, and a swarm sweeping through it starts a health bar's fill and a hit
         // flash in most of it within a few frames. A line-up that kills more slowly lets more hoppers live at once,
         // each with a chain of hops.
-        // A summon's landing or leaving starts a target search in every enemy at once.
-        host.World.Tasks.Reserve(tasks: 512 + 2 * _count, owners: 1024 + _count);
+        // A summon's landing or leaving starts a target search in every enemy at once, each enemy's task list beside
+        // the ones its children's components hold.
+        host.World.Tasks.Reserve(tasks: 512 + 2 * _count, owners: 1024 + 2 * _count);
         // Bodies packed at the platform: pairs of overlapping colliders, and blows that find most of the crowd.
         host.World.Physics.ReservePairs(4 * _count);
         AreaDamage.Reserve(2 * _count);
+        // A spike row sweeping through a crowd of thousands hurts thousands.
+        IceSpikeController.ReserveSetRoom(_count);
         host.World.Tweens.Reserve(tweens: 512 + 3 * _count, sequences: 64 + _count / 4, sequenceItems: 32);
         // Levelled weapons kill a crowd's front rows in bursts (a swarm half of it at once): a gold effect flies for each.
         RunSceneLoader.Find<CurrencyParticles>(host).Reserve(64 + _count);

@@ -14,14 +14,14 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld? _physics;
     internal uint _serial;
+    // Where the physics world keeps it: its place in the dense arrays, or in the registrations waiting for a sync.
+    internal int _denseIndex = -1;
+    internal int _pendingIndex = -1;
     internal bool _shapeDirty = true;
 
     // World shape as of the last sync: centre and half extents (a circle's are both its radius).
     internal float _cx, _cy, _ex, _ey;
     internal bool _placed;
-
-    // Grid cells the collider was filed under at the last grid build.
-    internal int _cellX0, _cellY0, _cellX1, _cellY1;
 
     // Creation order sorts query results; a program start counts from the beginning again.
     static Collider2D() => ProcessState.RegisterReset(static () => _nextCreationIndex = 0);
@@ -107,6 +107,7 @@ public abstract class Collider2D : Component
         CreationIndex = ++_nextCreationIndex;
         _physics = null;
         _serial = 0;
+        _denseIndex = _pendingIndex = -1;
         _shapeDirty = true;
     }
 }

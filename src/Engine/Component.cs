@@ -25,6 +25,7 @@ public abstract class Component
     internal bool _live;
     internal bool _destroyed;
     internal int _frameListIndex = -1;
+    internal bool _frameStepPaused;
     internal List<TaskRecord>? _tasks;
 
     public Entity Entity { get; internal set; } = null!;
@@ -63,6 +64,30 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// Rests from the per-frame steps until <see cref="ResumeFrameStep"/>, for a component whose step would do nothing
+    /// for a while: the frame passes a crowd of resting components without looking at them. It keeps its place in
+    /// the order; enable state, tasks, delayed calls and contacts go on as before. Resumed during a frame's steps, it
+    /// steps in that frame if its place is still to come.
+    /// </summary>
+    protected void PauseFrameStep()
+    {
+        if (_frameStepPaused) return;
+        _frameStepPaused = true;
+        Entity?._world?.OnFrameStepPaused(this);
+    }
+
+    /// <summary>Rejoins the per-frame steps after <see cref="PauseFrameStep"/>.</summary>
+    protected void ResumeFrameStep()
+    {
+        if (!_frameStepPaused) return;
+        _frameStepPaused = false;
+        Entity?._world?.OnFrameStepPaused(this);
+    }
+
+    /// <summary>Whether the component is out of the per-frame steps by its own <see cref="PauseFrameStep"/>.</summary>
+    public bool IsFrameStepPaused => _frameStepPaused;
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
 
     /// <summary>
@@ -112,6 +137,7 @@ public abstract class Component
         c._live = false;
         c._destroyed = false;
         c._frameListIndex = -1;
+        c._frameStepPaused = false;
         c._tasks = null;
         c.Entity = null!;
         return c;

@@ -15,6 +15,8 @@ public sealed partial class Entity
     private Vec3 _localEuler;
     private Vec3 _localScale = Vec3.One;
     internal World? _world;
+    // The first of the top-level tweens targeting this entity or one of its components, kept by the tween system.
+    internal Tweening.TweenBase? _tweens;
     internal bool _pendingDestroy;
     internal bool _destroyed;
     internal bool _survivesLoad;
@@ -47,6 +49,12 @@ public sealed partial class Entity
     }
 
     private int _layer;
+
+    /// <summary>
+    /// A canvas raycast passes over this entity and everything under it: for a subtree that never takes the pointer
+    /// (a crowd's flying coins) and would otherwise be walked at every frame's hover test.
+    /// </summary>
+    public bool RaycastsPassThrough { get; set; }
 
     /// <summary>Creates an active entity in the current world (or a template outside it), under <paramref name="parent"/> if given.</summary>
     public Entity(string name = "Entity", Entity? parent = null, bool active = true, bool template = false)

@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private Vec2[] _placedScale = new Vec2[64];
     // The layer each collider was filed under: the grid keeps one bucket per layer, so a layer change refiles.
     private int[] _placedLayer = new int[64];
+    // Each collider's shape and cells as of the last sync, dense beside it.
+    private PlacedShape[] _shapes = new PlacedShape[64];
     private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
@@ -78,7 +80,7 @@ public sealed class PhysicsWorld
     public void SyncTransforms() => Sync();
 
     /// <summary>Colliders taking part now.</summary>
-    public int ColliderCount => _count;
+    public int ColliderCount => _count - _removedCount + _pendingCount;
 
     /// <summary>
     /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
@@ -87,6 +89,11 @@ public sealed class PhysicsWorld
     public void Reserve(int colliders, int gridBuckets, int particleTriggers = 0)
     {
         if (_colliders.Length < colliders) Grow(colliders);
+        if (_pending.Length < colliders)
+        {
+            Array.Resize(ref _pending, colliders);
+            Array.Resize(ref _pendingKeys, colliders);
+        }
         if (_candidates.Length < colliders) _candidates = new int[colliders];
         _grid.Reserve(gridBuckets, colliders);
         if (_particleTriggers.Capacity < particleTriggers) _particleTriggers.Capacity = particleTriggers;
@@ -124,6 +131,8 @@ public sealed class PhysicsWorld
     private void Grow(int size)
     {
         Array.Resize(ref _colliders, size);
+        Array.Resize(ref _removed, size);
+        Array.Resize(ref _shapes, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
@@ -135,55 +144,126 @@ public sealed class PhysicsWorld
 
     // ---- registration ----
 
+    // Registration changes wait here until the next sync, which applies them all in one pass: a crowd's deaths and
+    // respawns each shifted every array by one before (a few thousand in one frame, each over every collider).
+    private Collider2D[] _pending = new Collider2D[16];
+    private int[] _pendingKeys = new int[16];
+    private int _pendingCount;
+    private int _removedCount;
+    private bool[] _removed = new bool[64];
+
     internal void Register(Collider2D c)
     {
         if (++_nextSerial == 0) _nextSerial = 1;
         c._serial = _nextSerial;
-        if (_count == _colliders.Length) Grow(_count * 2);
-        int at = InsertionPoint(c.CreationIndex);
-        int tail = _count - at;
-        Array.Copy(_colliders, at, _colliders, at + 1, tail);
-        Array.Copy(_entities, at, _entities, at + 1, tail);
-        Array.Copy(_placedPosition, at, _placedPosition, at + 1, tail);
-        Array.Copy(_placedScale, at, _placedScale, at + 1, tail);
-        Array.Copy(_placedLayer, at, _placedLayer, at + 1, tail);
-        _colliders[at] = c;
-        _entities[at] = c.Entity;
-        _placedPosition[at] = new Vec2(float.NaN, float.NaN);
-        _placedLayer[at] = c.Entity.Layer;
-        _count++;
         _gridDirty = true;
         _shapesDirty = true;
+        if (c._denseIndex >= 0)
+        {
+            // Left and back before the sync: it keeps its place, as a new registration, with a new serial.
+            if (_removed[c._denseIndex])
+            {
+                _removed[c._denseIndex] = false;
+                _removedCount--;
+                _placedPosition[c._denseIndex] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[c._denseIndex] = c.Entity.Layer;
+            }
+            return;
+        }
+        if (c._pendingIndex >= 0) return;
+        if (_pendingCount == _pending.Length)
+        {
+            Array.Resize(ref _pending, _pendingCount * 2);
+            Array.Resize(ref _pendingKeys, _pendingCount * 2);
+        }
+        c._pendingIndex = _pendingCount;
+        _pending[_pendingCount] = c;
+        _pendingKeys[_pendingCount++] = c.CreationIndex;
     }
 
     internal void Unregister(Collider2D c)
     {
-        int at = InsertionPoint(c.CreationIndex);
-        if (at >= _count || _colliders[at] != c) return;
-        int tail = _count - at - 1;
-        Array.Copy(_colliders, at + 1, _colliders, at, tail);
-        Array.Copy(_entities, at + 1, _entities, at, tail);
-        Array.Copy(_placedPosition, at + 1, _placedPosition, at, tail);
-        Array.Copy(_placedScale, at + 1, _placedScale, at, tail);
-        Array.Copy(_placedLayer, at + 1, _placedLayer, at, tail);
-        _count--;
-        _colliders[_count] = null!;
-        _entities[_count] = null!;
+        int p = c._pendingIndex;
+        if (p >= 0)
+        {
+            int last = --_pendingCount;
+            _pending[p] = _pending[last];
+            _pendingKeys[p] = _pendingKeys[last];
+            _pending[p]._pendingIndex = p;
+            _pending[last] = null!;
+            c._pendingIndex = -1;
+            return;
+        }
+        int at = c._denseIndex;
+        if (at < 0 || at >= _count || _colliders[at] != c || _removed[at]) return;
+        _removed[at] = true;
+        _removedCount++;
         _gridDirty = true;
     }
 
-    /// <summary>The first dense index whose creation index is not below <paramref name="creationIndex"/>.</summary>
-    private int InsertionPoint(int creationIndex)
+    /// <summary>Applies the registration changes since the last sync: removed colliders out, new ones in creation order.</summary>
+    private void ApplyRegistrations()
     {
-        int lo = 0, hi = _count;
-        if (hi > 0 && _colliders[hi - 1].CreationIndex < creationIndex) return hi; // the common case: the newest
-        while (lo < hi)
+        if (_removedCount == 0 && _pendingCount == 0) return;
+        int w = 0;
+        if (_removedCount > 0)
         {
-            int mid = (lo + hi) >> 1;
-            if (_colliders[mid].CreationIndex < creationIndex) lo = mid + 1;
-            else hi = mid;
+            for (int r = 0; r < _count; r++)
+            {
+                if (_removed[r])
+                {
+                    _removed[r] = false;
+                    _colliders[r]._denseIndex = -1;
+                    continue;
+                }
+                Move(r, w++);
+            }
+            for (int r = w; r < _count; r++)
+            {
+                _colliders[r] = null!;
+                _entities[r] = null!;
+            }
+            _count = w;
+            _removedCount = 0;
         }
-        return lo;
+        int added = _pendingCount;
+        if (added > 0)
+        {
+            int total = _count + added;
+            if (total > _colliders.Length) Grow(Math.Max(total, _colliders.Length * 2));
+            Array.Sort(_pendingKeys, _pending, 0, added);
+            // Merged from the back: the newest registrations usually all go at the end.
+            int i = _count - 1, k = total - 1;
+            for (int j = added - 1; j >= 0; j--)
+            {
+                Collider2D c = _pending[j];
+                while (i >= 0 && _colliders[i].CreationIndex > c.CreationIndex) Move(i--, k--);
+                _colliders[k] = c;
+                _entities[k] = c.Entity;
+                _placedPosition[k] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[k] = c.Entity.Layer;
+                _shapes[k] = default;
+                c._denseIndex = k--;
+                c._pendingIndex = -1;
+                _pending[j] = null!;
+            }
+            _count = total;
+            _pendingCount = 0;
+        }
+        _gridDirty = true;
+    }
+
+    private void Move(int from, int to)
+    {
+        if (from == to) return;
+        Collider2D c = _colliders[from];
+        _colliders[to] = c;
+        _entities[to] = _entities[from];
+        _placedPosition[to] = _placedPosition[from];
+        _placedScale[to] = _placedScale[from];
+        _placedLayer[to] = _placedLayer[from];
+        _shapes[to] = _shapes[from];
+        c._denseIndex = to;
     }
 
     // ---- syncing with the transforms ----
@@ -193,8 +273,11 @@ public sealed class PhysicsWorld
     private int _syncedVersion = -1;
 
     // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
+    private const int PrefetchAhead = 8;
+
     private void Sync()
     {
+        ApplyRegistrations();
         _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty, shapes = _shapesDirty;
         _shapesDirty = false;
@@ -203,6 +286,8 @@ public sealed class PhysicsWorld
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
+            // Entities lie scattered on the heap: start loading one a few steps ahead.
+            if (i + PrefetchAhead < _count) CachePrefetch.Object(entities[i + PrefetchAhead]);
             Entity e = entities[i];
             int layer = e.Layer;
             if (layer != layers[i])
@@ -227,12 +312,19 @@ public sealed class PhysicsWorld
             pp = new Vec2(p.X, p.Y);
             ps = new Vec2(s.X, s.Y);
             Collider2D c = _colliders[i];
-            bool wasPlaced = c._placed;
             c.Place(p, s);
-            if (!dirty && (c._placed != wasPlaced || !_grid.Covers(c))) dirty = true;
+            ref PlacedShape shape = ref _shapes[i];
+            bool wasPlaced = shape.Placed;
+            shape.Cx = c._cx;
+            shape.Cy = c._cy;
+            shape.Ex = c._ex;
+            shape.Ey = c._ey;
+            shape.Placed = c._placed;
+            shape.Circle = c.IsCircle;
+            if (!dirty && (shape.Placed != wasPlaced || !_grid.Covers(shape))) dirty = true;
         }
         if (!dirty) return;
-        _grid.Build(_colliders, _count, _cellSize, _placedLayer);
+        _grid.Build(_shapes, _count, _cellSize, _placedLayer);
         _gridDirty = false;
     }
 
@@ -246,7 +338,7 @@ public sealed class PhysicsWorld
         return _stamp;
     }
 
-    private static bool Excluded(Collider2D c) => !c._placed || c.Entity.IsDestroyed;
+    private bool Excluded(int i) => !_shapes[i].Placed || _entities[i].IsDestroyed;
 
     // ---- frame step 5 ----
 
@@ -294,13 +386,21 @@ public sealed class PhysicsWorld
         if (_grid.Width == 0) return;
         int[] start = _grid.CellStart, items = _grid.Items, layerOfSlot = _grid.LayerOfSlot;
         int width = _grid.Width, slots = _grid.Slots;
+        // Layers with a layer at or above them to meet: a collider of any other layer has nothing to look for, and
+        // is passed over without being looked at (a crowd's layer meets none above it).
+        int searching = 0;
+        for (int a = 0; a < slots; a++)
+            for (int b = 0; b < slots; b++)
+                if (layerOfSlot[b] >= layerOfSlot[a] && CollisionLayers.Get(layerOfSlot[a], layerOfSlot[b])) searching |= 1 << layerOfSlot[a];
+        PlacedShape[] shapes = _shapes;
         for (int i = 0; i < _count; i++)
         {
-            Collider2D a = _colliders[i];
-            if (Excluded(a)) continue;
-            Entity ea = a.Entity;
             int layerA = _placedLayer[i];
-            bool triggerA = a.IsTrigger, circleA = a.IsCircle;
+            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || Excluded(i)) continue;
+            Collider2D a = _colliders[i];
+            Entity ea = _entities[i];
+            ref PlacedShape sa = ref shapes[i];
+            bool triggerA = a.IsTrigger;
             int stamp = NextStamp();
             for (int s = 0; s < slots; s++)
             {
@@ -309,9 +409,9 @@ public sealed class PhysicsWorld
                 int layerB = layerOfSlot[s];
                 if (layerB < layerA || !CollisionLayers.Get(layerA, layerB)) continue;
                 bool sameLayer = layerB == layerA;
-                for (int y = a._cellY0; y <= a._cellY1; y++)
+                for (int y = sa.CellY0; y <= sa.CellY1; y++)
                 {
-                    for (int x = a._cellX0; x <= a._cellX1; x++)
+                    for (int x = sa.CellX0; x <= sa.CellX1; x++)
                     {
                         int bucket = (y * width + x) * slots + s;
                         for (int k = start[bucket], end = start[bucket + 1]; k < end; k++)
@@ -319,12 +419,14 @@ public sealed class PhysicsWorld
                             int j = items[k];
                             if ((sameLayer && j <= i) || _marks[j] == stamp) continue;
                             _marks[j] = stamp;
+                            // The shapes first: most candidates of a crowd end here, their colliders never read.
+                            ref PlacedShape sb = ref shapes[j];
+                            if (!sb.Placed || !Overlap2D.Bounds(sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
+                            if (!Overlap2D.Shapes(sa.Circle, sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Circle, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
                             Collider2D b = _colliders[j];
                             if (!triggerA && !b.IsTrigger) continue;
-                            Entity eb = b.Entity;
-                            if (eb == ea || Excluded(b)) continue;
-                            if (!Overlap2D.Bounds(a._cx, a._cy, a._ex, a._ey, b._cx, b._cy, b._ex, b._ey)) continue;
-                            if (!Overlap2D.Shapes(circleA, a._cx, a._cy, a._ex, a._ey, b.IsCircle, b._cx, b._cy, b._ex, b._ey)) continue;
+                            Entity eb = _entities[j];
+                            if (eb == ea || eb.IsDestroyed) continue;
                             long key = a._serial < b._serial
                                 ? ((long)a._serial << 32) | b._serial
                                 : ((long)b._serial << 32) | a._serial;
@@ -449,9 +551,9 @@ public sealed class PhysicsWorld
                         int j = items[k];
                         if (_marks[j] == stamp) continue;
                         _marks[j] = stamp;
-                        Collider2D c = _colliders[j];
-                        if (Excluded(c)) continue;
-                        if (!Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.IsCircle, c._cx, c._cy, c._ex, c._ey)) continue;
+                        ref PlacedShape c = ref _shapes[j];
+                        if (!c.Placed || !Overlap2D.Shapes(circle, center.X, center.Y, ex, ey, c.Circle, c.Cx, c.Cy, c.Ex, c.Ey)) continue;
+                        if (_entities[j].IsDestroyed) continue;
                         if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
                         _candidates[n++] = j;
                     }

@@ -12,6 +12,9 @@ public sealed class TweenSystem
     private readonly Stack<SequenceTween> _sequences = new();
     private int _holes;
     private int _count;
+    // Top-level tweens whose target is neither an entity nor a component on one: a kill by target must look at all
+    // tweens while any is running. Those of an entity or its components are listed on the entity.
+    private int _unowned;
 
     /// <summary>Top-level tweens and sequences alive (tweens inside sequences are not counted).</summary>
     public int ActiveCount => _count;
@@ -37,6 +40,7 @@ public sealed class TweenSystem
     /// <summary>Kills the top-level tweens of a destroyed entity: those targeting it or one of its components.</summary>
     internal void KillTarget(object target, bool complete)
     {
+        if (KillListed(target, null, byId: false, withComponents: true, complete) >= 0) return;
         int n = _active.Count;
         for (int i = 0; i < n; i++)
         {
@@ -117,17 +121,103 @@ public sealed class TweenSystem
         t.Index = _active.Count;
         _active.Add(t);
         _count++;
+        List(t);
     }
 
     private void Untrack(TweenBase t)
     {
         int i = t.Index;
         if (i < 0) return;
+        Unlist(t);
         t.Index = -1;
         // Only ever leave a hole: the update loop may be walking this list.
         _active[i] = null;
         _holes++;
         _count--;
+    }
+
+    // ---- tweens by target ----
+
+    private static Entity? OwnerOf(object? target) => target as Entity ?? (target as Component)?.Entity;
+
+    internal void List(TweenBase t)
+    {
+        if (t.Target == null) return;
+        Entity? owner = OwnerOf(t.Target);
+        if (owner == null)
+        {
+            t.ListedUnowned = true;
+            _unowned++;
+            return;
+        }
+        t.ListedOn = owner;
+        t.PreviousOnEntity = null;
+        t.NextOnEntity = owner._tweens;
+        if (owner._tweens != null) owner._tweens.PreviousOnEntity = t;
+        owner._tweens = t;
+    }
+
+    internal void Unlist(TweenBase t)
+    {
+        if (t.ListedUnowned)
+        {
+            t.ListedUnowned = false;
+            _unowned--;
+            return;
+        }
+        Entity? owner = t.ListedOn;
+        if (owner == null) return;
+        if (t.PreviousOnEntity != null) t.PreviousOnEntity.NextOnEntity = t.NextOnEntity;
+        else owner._tweens = t.NextOnEntity;
+        if (t.NextOnEntity != null) t.NextOnEntity.PreviousOnEntity = t.PreviousOnEntity;
+        t.ListedOn = null;
+        t.NextOnEntity = t.PreviousOnEntity = null;
+    }
+
+    // Matches of one kill, in creation order, with the version each had: a kill callback may end or recycle any of
+    // them. Nested kills (from callbacks) use the room after their caller's.
+    private readonly List<(TweenBase Tween, int Version)> _matches = new(64);
+
+    /// <summary>
+    /// Kills by target through the target's entity's own list, so a crowd's kills (a push each, a punch per coin)
+    /// cost what their targets have running, not a walk over every tween. Returns -1 when a target without an
+    /// entity is running somewhere and every tween must be looked at.
+    /// </summary>
+    private int KillListed(object target, object? id, bool byId, bool withComponents, bool complete)
+    {
+        if (_unowned > 0) return -1;
+        Entity? owner = OwnerOf(target);
+        if (owner == null) return -1;
+        int from = _matches.Count;
+        for (TweenBase? t = owner._tweens; t != null; t = t.NextOnEntity)
+        {
+            if (t.State != TweenState.Active) continue;
+            bool match = ReferenceEquals(t.Target, target) || (withComponents && t.Target is Component c && ReferenceEquals(c.Entity, target));
+            if (!match || (byId && !Equals(t.Id, id))) continue;
+            _matches.Add((t, t.Version));
+        }
+        // The list is newest first; kills go in creation order, as a walk over the running tweens would.
+        for (int i = from + 1; i < _matches.Count; i++)
+        {
+            var m = _matches[i];
+            int j = i - 1;
+            while (j >= from && _matches[j].Tween.Index > m.Tween.Index)
+            {
+                _matches[j + 1] = _matches[j];
+                j--;
+            }
+            _matches[j + 1] = m;
+        }
+        int to = _matches.Count, killed = 0;
+        for (int i = from; i < to; i++)
+        {
+            var (t, version) = _matches[i];
+            if (!t.IsAlive(version)) continue;
+            Kill(t, complete);
+            killed++;
+        }
+        _matches.RemoveRange(from, _matches.Count - from);
+        return killed;
     }
 
     internal static TweenSystem For(Entity entity) => (entity._world ?? World.Current).Tweens;
@@ -165,6 +255,11 @@ public sealed class TweenSystem
 
     private int KillWhere(object? target, object? id, bool byTarget, bool byId, bool complete)
     {
+        if (byTarget)
+        {
+            int listed = KillListed(target!, id, byId, withComponents: false, complete);
+            if (listed >= 0) return listed;
+        }
         int killed = 0;
         int n = _active.Count; // tweens started by kill callbacks are not part of this kill
         for (int i = 0; i < n; i++)
@@ -181,6 +276,12 @@ public sealed class TweenSystem
 
     public bool IsTweening(object target)
     {
+        if (_unowned == 0 && OwnerOf(target) is { } owner)
+        {
+            for (TweenBase? t = owner._tweens; t != null; t = t.NextOnEntity)
+                if (t.State == TweenState.Active && ReferenceEquals(t.Target, target)) return true;
+            return false;
+        }
         for (int i = 0; i < _active.Count; i++)
         {
             TweenBase? t = _active[i];

@@ -9,6 +9,8 @@ public sealed class World
 
     private readonly List<Entity> _roots = new();
     private readonly List<Component?> _frameList = new();
+    // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
+    private bool[] _resting = new bool[256];
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -82,38 +84,105 @@ public sealed class World
     /// <summary>The interface forgets the press under way (see <see cref="Input.Capture"/>).</summary>
     internal void CancelPointer() => _pointer.Cancel();
 
+    private const int PrefetchAhead = 16;
+
     private void RunFrameSteps()
     {
         int count = _frameList.Count; // anything that goes live during this loop waits for the next frame
+        // The list is compacted as it is walked: each entry's component is being looked at anyway, so moving it
+        // costs next to nothing (a separate pass touched every component of a crowd once more).
+        bool compact = _frameListHoles > 64 && _frameListHoles > count / 4;
+        int w = 0;
         for (int i = 0; i < count; i++)
         {
+            // A crowd's components are scattered on the heap: start loading the ones a few steps ahead, and the
+            // entity of one nearer (its component was asked for earlier, so reading it rarely waits).
+            if (i + PrefetchAhead < count) CachePrefetch.Object(_frameList[i + PrefetchAhead]);
+            if (i + PrefetchAhead / 2 < count) CachePrefetch.Object(_frameList[i + PrefetchAhead / 2]?.Entity);
             Component? c = _frameList[i];
-            if (c == null || !c._live) continue;
-            var (update, start) = c.Overrides;
+            if (c == null) continue;
+            int at = i;
+            if (compact)
+            {
+                at = w++;
+                if (at != i)
+                {
+                    _frameList[at] = c;
+                    _resting[at] = _resting[i];
+                    _frameList[i] = null;
+                    _resting[i] = false;
+                    c._frameListIndex = at;
+                }
+            }
+            // A resting component keeps its place in the order without being looked at.
+            if (_resting[at] || !c._live) continue;
             Entity.Acting = c.Entity;
             if (!c._started)
             {
+                var (update, start) = c.Overrides;
                 c._started = true;
                 if (start) c.Start();
                 if (!update) { RemoveFromFrameList(c); continue; }
-                if (!c._live) continue;
+                if (c._frameStepPaused && c._frameListIndex >= 0) _resting[c._frameListIndex] = true;
+                if (!c._live || c._frameStepPaused) continue;
             }
-            if (update) c.Update();
+            // Only components with a step stay on the list past their start: no per-type look-up here.
+            c.Update();
         }
         Entity.Acting = null;
-        if (_frameListHoles > 64 && _frameListHoles > _frameList.Count / 4) CompactFrameList();
+        if (compact) FinishCompaction(count, w);
         else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
+    }
+
+    /// <summary>After a compacting walk: entries added during it move down behind the walked ones; holes made during it are counted.</summary>
+    private void FinishCompaction(int walked, int kept)
+    {
+        int holes = 0;
+        for (int k = 0; k < kept; k++)
+            if (_frameList[k] == null) holes++;
+        int total = _frameList.Count, w = kept;
+        for (int r = walked; r < total; r++)
+        {
+            Component? c = _frameList[r];
+            if (c == null) continue;
+            _frameList[w] = c;
+            _resting[w] = _resting[r];
+            c._frameListIndex = w++;
+        }
+        for (int k = w; k < total; k++) _resting[k] = false;
+        _frameList.RemoveRange(w, total - w);
+        _frameListHoles = holes;
     }
 
     internal void OnComponentLive(Component c)
     {
-        var (update, start) = c.Overrides;
-        if (c._frameListIndex < 0 && (update || (start && !c._started)))
-        {
-            c._frameListIndex = _frameList.Count;
-            _frameList.Add(c);
-        }
+        if (WantsFrameStep(c)) AddToFrameList(c);
         ComponentLive?.Invoke(c);
+    }
+
+    // A component whose start is due is listed for it; past its start, if it has a step (resting or not: a rest
+    // keeps the place a component would have had in the order).
+    private static bool WantsFrameStep(Component c)
+    {
+        var (update, start) = c.Overrides;
+        return c._started ? update : update || start;
+    }
+
+    private void AddToFrameList(Component c)
+    {
+        if (c._frameListIndex >= 0) return;
+        int i = _frameList.Count;
+        if (_resting.Length <= i) Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
+        c._frameListIndex = i;
+        _frameList.Add(c);
+        _resting[i] = c._started && c._frameStepPaused;
+    }
+
+    /// <summary>A component's rest began or ended: it keeps its place in the order, stepped or passed over.</summary>
+    internal void OnFrameStepPaused(Component c)
+    {
+        int i = c._frameListIndex;
+        if (i >= 0 && c._started) _resting[i] = c._frameStepPaused;
     }
 
     internal void OnComponentDead(Component c)
@@ -129,21 +198,8 @@ public sealed class World
         c._frameListIndex = -1;
         // Only ever leave a hole: the frame loop may be walking this list.
         _frameList[i] = null;
+        _resting[i] = false;
         _frameListHoles++;
-    }
-
-    private void CompactFrameList()
-    {
-        int w = 0;
-        for (int r = 0; r < _frameList.Count; r++)
-        {
-            Component? c = _frameList[r];
-            if (c == null) continue;
-            c._frameListIndex = w;
-            _frameList[w++] = c;
-        }
-        _frameList.RemoveRange(w, _frameList.Count - w);
-        _frameListHoles = 0;
     }
 
     // ---- roots ----

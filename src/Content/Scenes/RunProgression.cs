@@ -55,7 +55,8 @@ public static class RunProgression
         Image fill = RunProgressionHud.BuildProgressBar(hud, waves, layout);
         RunProgressionStats.BuildButtons(hud, ctx, layout);
 
-        var particlesEntity = new Entity("Gold Effects", root);
+        // The coins fly over the interface by the hundred in a big fight; none of them takes the pointer.
+        var particlesEntity = new Entity("Gold Effects", root) { RaycastsPassThrough = true };
         CurrencyParticles particles = particlesEntity.AddComponent<CurrencyParticles>(p =>
         {
             p._goldFx = RunProgressionHud.GoldEffectTemplate(ctx);

@@ -16,6 +16,13 @@ public sealed class AtlasImage
         Regions = regions;
     }
 
+    /// <summary>An atlas painted before (read back from a cache): the pixels and regions as they were built.</summary>
+    public static AtlasImage FromParts(int width, int height, byte[] pixels, Dictionary<string, AtlasRegion> regions)
+    {
+        if ((long)width * height * 4 != pixels.Length) throw new ArgumentException($"A {width}x{height} atlas has {(long)width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        return new AtlasImage(width, height, pixels, regions);
+    }
+
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }

@@ -63,7 +63,7 @@ public static class WindowHost
 
     private static int Play(DesktopOptions options)
     {
-        using var renderer = new Renderer();
+        using var renderer = new Renderer(DataDirectory.For(options));
         RaylibSoundOutput? sound = DesktopSound.Open(options.Mute);
         try
         {
@@ -114,6 +114,7 @@ public static class WindowHost
             frame++;
             bool last = (options.Frames is int n && frame >= n) || (player?.Finished ?? false);
             renderer.DrawFrame(view, last ? options.ScreenshotPath : null, frames.Pause, frames.Settings);
+            if (frame == 1) Log.Info($"Started: {StartupReport.Now().Line}.");
             if (last) break;
         }
         if (player != null) Console.WriteLine((player.Ended ? player.Summary : player.TimeoutSummary()).Line);

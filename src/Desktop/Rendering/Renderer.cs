@@ -28,16 +28,22 @@ public sealed partial class Renderer : IDisposable
     private Camera? _camera;
     private float _pixelsPerUnit;
 
-    public Renderer()
+    /// <param name="atlasCacheDirectory">Where the painted atlas is kept between starts (beside the saves); null paints it every time.</param>
+    public Renderer(string? atlasCacheDirectory = null)
     {
         long t0 = Environment.TickCount64;
-        AtlasImage atlas = AtlasImage.Build(SpriteBook.PaintAll());
+        bool painted = false;
+        AtlasImage atlas = AtlasCache.LoadOrPaint(atlasCacheDirectory, () =>
+        {
+            painted = true;
+            return AtlasImage.Build(SpriteBook.PaintAll());
+        });
         _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet();
         _grey = new GreyShader();
         _batch = new SpriteBatch();
         if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
-        Log.Info($"Painted {atlas.Regions.Count} sprites into a {atlas.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
+        Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.

@@ -48,22 +48,22 @@ internal sealed class SpatialGrid
     }
 
     /// <param name="layers">The layer of each collider by dense index, as of this build.</param>
-    public void Build(Collider2D[] colliders, int count, float cellSize, int[] layers)
+    public void Build(PlacedShape[] shapes, int count, float cellSize, int[] layers)
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < count; i++)
         {
-            Collider2D c = colliders[i];
-            if (!c._placed) continue;
-            minX = MathF.Min(minX, c._cx - c._ex);
-            minY = MathF.Min(minY, c._cy - c._ey);
-            maxX = MathF.Max(maxX, c._cx + c._ex);
-            maxY = MathF.Max(maxY, c._cy + c._ey);
+            ref PlacedShape c = ref shapes[i];
+            if (!c.Placed) continue;
+            minX = MathF.Min(minX, c.Cx - c.Ex);
+            minY = MathF.Min(minY, c.Cy - c.Ey);
+            maxX = MathF.Max(maxX, c.Cx + c.Ex);
+            maxY = MathF.Max(maxY, c.Cy + c.Ey);
         }
         if (minX > maxX)
         {
             Width = Height = Slots = 0;
-            for (int i = 0; i < count; i++) MarkUnfiled(colliders[i]);
+            for (int i = 0; i < count; i++) MarkUnfiled(ref shapes[i]);
             return;
         }
 
@@ -78,7 +78,7 @@ internal sealed class SpatialGrid
         if (_slotOf.Length < count) _slotOf = new int[Math.Max(count, _slotOf.Length * 2)];
         for (int i = 0; i < count; i++)
         {
-            if (!colliders[i]._placed) continue;
+            if (!shapes[i].Placed) continue;
             int layer = layers[i] & (CollisionLayers.Count - 1);
             if (_slotOfLayer[layer] < 0)
             {
@@ -106,14 +106,14 @@ internal sealed class SpatialGrid
         int total = 0;
         for (int i = 0; i < count; i++)
         {
-            Collider2D c = colliders[i];
-            if (!c._placed) { MarkUnfiled(c); continue; }
-            Range(c._cx - c._ex, c._cy - c._ey, c._cx + c._ex, c._cy + c._ey, out c._cellX0, out c._cellY0, out c._cellX1, out c._cellY1);
+            ref PlacedShape c = ref shapes[i];
+            if (!c.Placed) { MarkUnfiled(ref c); continue; }
+            Range(c.Cx - c.Ex, c.Cy - c.Ey, c.Cx + c.Ex, c.Cy + c.Ey, out c.CellX0, out c.CellY0, out c.CellX1, out c.CellY1);
             int slot = _slotOf[i];
-            for (int y = c._cellY0; y <= c._cellY1; y++)
-                for (int x = c._cellX0; x <= c._cellX1; x++)
+            for (int y = c.CellY0; y <= c.CellY1; y++)
+                for (int x = c.CellX0; x <= c.CellX1; x++)
                     _cellStart[(y * Width + x) * slots + slot]++;
-            total += (c._cellX1 - c._cellX0 + 1) * (c._cellY1 - c._cellY0 + 1);
+            total += (c.CellX1 - c.CellX0 + 1) * (c.CellY1 - c.CellY0 + 1);
         }
         if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
 
@@ -129,22 +129,22 @@ internal sealed class SpatialGrid
 
         for (int i = 0; i < count; i++)
         {
-            Collider2D c = colliders[i];
-            if (!c._placed) continue;
+            ref PlacedShape c = ref shapes[i];
+            if (!c.Placed) continue;
             int slot = _slotOf[i];
-            for (int y = c._cellY0; y <= c._cellY1; y++)
-                for (int x = c._cellX0; x <= c._cellX1; x++)
+            for (int y = c.CellY0; y <= c.CellY1; y++)
+                for (int x = c.CellX0; x <= c.CellX1; x++)
                     _items[_cursor[(y * Width + x) * slots + slot]++] = i;
         }
     }
 
     /// <summary>Whether the collider's current bounds still fall inside the cells it was filed under.</summary>
-    public bool Covers(Collider2D c)
+    public bool Covers(in PlacedShape c)
     {
-        if (!c._placed) return c._cellX0 > c._cellX1;
+        if (!c.Placed) return c.CellX0 > c.CellX1;
         if (Width == 0) return false;
-        Range(c._cx - c._ex, c._cy - c._ey, c._cx + c._ex, c._cy + c._ey, out int x0, out int y0, out int x1, out int y1);
-        return x0 >= c._cellX0 && y0 >= c._cellY0 && x1 <= c._cellX1 && y1 <= c._cellY1;
+        Range(c.Cx - c.Ex, c.Cy - c.Ey, c.Cx + c.Ex, c.Cy + c.Ey, out int x0, out int y0, out int x1, out int y1);
+        return x0 >= c.CellX0 && y0 >= c.CellY0 && x1 <= c.CellX1 && y1 <= c.CellY1;
     }
 
     /// <summary>The clamped cell range of a box; the grid must not be empty.</summary>
@@ -163,9 +163,9 @@ internal sealed class SpatialGrid
         return f >= size - 1 ? size - 1 : (int)f;
     }
 
-    private static void MarkUnfiled(Collider2D c)
+    private static void MarkUnfiled(ref PlacedShape c)
     {
-        c._cellX0 = c._cellY0 = 0;
-        c._cellX1 = c._cellY1 = -1;
+        c.CellX0 = c.CellY0 = 0;
+        c.CellX1 = c.CellY1 = -1;
     }
 }

@@ -14,7 +14,29 @@ internal abstract class TweenBase
     internal TweenState State;
     internal int Index = -1;
     internal SequenceTween? Parent;
-    internal object? Target;
+    private object? _target;
+
+    /// <summary>What the tween moves, for kills by target; while top level the tween is listed on its target's entity.</summary>
+    internal object? Target
+    {
+        get => _target;
+        set
+        {
+            if (ReferenceEquals(_target, value)) return;
+            bool listed = Index >= 0;
+            if (listed) System.Unlist(this);
+            _target = value;
+            if (listed) System.List(this);
+        }
+    }
+
+    // The entity's list of top-level tweens targeting it or one of its components (null: no such entity).
+    internal Entity? ListedOn;
+    internal TweenBase? NextOnEntity;
+    internal TweenBase? PreviousOnEntity;
+    // Listed with a target that has no entity: kills by target look at every tween while any such runs.
+    internal bool ListedUnowned;
+
     internal object? Id;
     internal float Duration;
     internal float Delay;

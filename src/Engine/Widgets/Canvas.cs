@@ -77,7 +77,7 @@ public sealed class Canvas : Component
 
     private static void CollectHits(Entity e, Vec2 p, List<Widget> hits)
     {
-        if (!e.ActiveInHierarchy) return;
+        if (!e.ActiveInHierarchy || e.RaycastsPassThrough) return;
         var comps = e.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Widget w && w.IsActiveAndEnabled && w.RaycastTarget && w.Contains(p)) hits.Add(w);

@@ -5,7 +5,8 @@ namespace StoneAndFrost.Gameplay.Core;
 
 /// <summary>
 /// A reddish tint with a small squash, played once after a burst of hits has gone quiet for a moment.
-/// Runs as a small state machine in the frame step rather than as tasks, so a flash allocates nothing.
+/// Runs as a small state machine in the frame step rather than as tasks, so a flash allocates nothing; between
+/// bursts it rests out of the frame steps.
 /// A flash cut short by deactivation restores the scale and colours, so a reused entity is never left tinted.
 /// </summary>
 public sealed class HitFlashEffect : Component
@@ -50,11 +51,17 @@ public sealed class HitFlashEffect : Component
         _lastHitTime = Clock.GameTime;
         _flashPending = true;
         _c = true;
+        ResumeFrameStep();
     }
 
     protected override void Update()
     {
-        if (!_c) return;
+        // Between bursts there is nothing to step: a crowd of idle flashes costs the frame nothing.
+        if (!_c)
+        {
+            PauseFrameStep();
+            return;
+        }
         switch (_phase)
         {
             case Phase.None:
@@ -68,6 +75,7 @@ public sealed class HitFlashEffect : Component
                 // A hit during the flash is not flashed by this waiter: it waits for a later hit, as one burst gives one flash.
                 EndFlash();
                 _c = false;
+                PauseFrameStep();
                 return;
             default:
                 StepFlash();

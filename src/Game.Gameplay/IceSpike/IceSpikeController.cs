@@ -34,6 +34,15 @@ public sealed class IceSpikeController : Component
         _setsMade = 0;
     });
 
+    /// <summary>
+    /// Room in every shared set for that many enemies hit by one row, for a scene that knows its crowd: a row that
+    /// sweeps through more than ever before then grows nothing mid-fight. Call it once the rows are built.
+    /// </summary>
+    public static void ReserveSetRoom(int enemies)
+    {
+        foreach (HashSet<Collider2D> set in _freeSets) set.EnsureCapacity(enemies);
+    }
+
     internal WeaponData _weaponData = null!;
     /// <summary>For each slot (a direct child), in child order, the slot's first child: the spike.</summary>
     internal List<Entity> _spikes = new(SlotRoom);

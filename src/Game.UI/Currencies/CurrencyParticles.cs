@@ -13,6 +13,9 @@ public sealed class CurrencyParticles : Component
     internal Entity _goldFx = null!;
     internal Entity? _target;
     private readonly Queue<Entity> _particles = new(StartCount * 2);
+    // What the queue holds, so a return asks a set instead of walking the queue: a crowd returns hundreds of effects
+    // in one frame to a pool of thousands.
+    private readonly HashSet<Entity> _idle = new(StartCount * 2);
     private Camera? _cam;
     private Canvas? _canvas;
 
@@ -32,7 +35,7 @@ public sealed class CurrencyParticles : Component
         {
             Entity fx = Make();
             fx.SetActive(false);
-            _particles.Enqueue(fx);
+            Enqueue(fx);
         }
     }
 
@@ -54,7 +57,7 @@ public sealed class CurrencyParticles : Component
         Vec3 screen = _cam != null ? _cam.WorldToScreenPoint(position) : position;
         Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
         // An extra effect is made under this entity like the first ones: without the canvas above it, it would fly unseen.
-        Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
+        Entity fx = _particles.Count > 0 ? Dequeue() : Make();
         fx.Position = new Vec3(at.X, at.Y, 0f);
         PlaceEnd(fx);
         fx.SetActive(true);
@@ -66,11 +69,12 @@ public sealed class CurrencyParticles : Component
     /// </summary>
     public void Reserve(int count)
     {
+        _idle.EnsureCapacity(count);
         while (_particles.Count < count)
         {
             Entity fx = Make();
             fx.SetActive(false);
-            _particles.Enqueue(fx);
+            Enqueue(fx);
         }
     }
 
@@ -78,7 +82,20 @@ public sealed class CurrencyParticles : Component
     {
         effect.SetActive(false);
         // A recall and an arrival in one frame must not queue the same effect twice.
-        if (!_particles.Contains(effect)) _particles.Enqueue(effect);
+        if (!_idle.Contains(effect)) Enqueue(effect);
+    }
+
+    private void Enqueue(Entity fx)
+    {
+        _particles.Enqueue(fx);
+        _idle.Add(fx);
+    }
+
+    private Entity Dequeue()
+    {
+        Entity fx = _particles.Dequeue();
+        _idle.Remove(fx);
+        return fx;
     }
 
     private Entity Make()

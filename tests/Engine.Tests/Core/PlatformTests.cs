@@ -136,6 +136,29 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_raycast_passes_over_a_subtree_marked_pass_through_and_finds_what_lies_under_it()
+    {
+        _ = new HeadlessHost(1920, 1080);
+        var canvas = new Entity("canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new Entity("button", canvas) { LocalPosition = new Vec3(100, 100) }.AddComponent<Image>(i => i.Size = new Vec2(100, 100));
+        // Drawn over the button, a raycast target as every widget is by default.
+        var coins = new Entity("coins", canvas) { RaycastsPassThrough = true };
+        var coin = new Entity("coin", new Entity("flight", coins)) { LocalPosition = new Vec3(100, 100) }.AddComponent<Image>(i => i.Size = new Vec2(50, 50));
+        var hits = new List<Widget>();
+
+        Canvas.RaycastAll(new Vec2(100, 100), hits);
+        Assert.Equal(new Widget[] { button }, hits);
+        // Still drawn.
+        var drawn = new List<Widget>();
+        canvas.GetComponent<Canvas>()!.CollectDrawOrder(drawn);
+        Assert.Equal(new Widget[] { button, coin }, drawn);
+        coins.RaycastsPassThrough = false;
+        Canvas.RaycastAll(new Vec2(100, 100), hits);
+        Assert.Equal(new Widget[] { coin, button }, hits);
+    }
+
+    [Fact]
     public void A_raycast_over_a_canvas_of_many_widgets_allocates_nothing()
     {
         _ = new HeadlessHost(1920, 1080);

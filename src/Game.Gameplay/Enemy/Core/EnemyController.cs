@@ -53,6 +53,10 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private SlowTimer? _slowTimer;
 
+    // What this controller last told its animator of "Move": 0 nothing yet, 1 moving, 2 not.
+    private int _movingShown;
+    private Animator? _shownOn;
+
     // Kept by the target relay: where this enemy sits in its list, and when it began to listen.
     internal int _listenerIndex = -1;
     internal long _listenStamp;
@@ -73,6 +77,9 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     // so a clone's first activation and first start allocate nothing here.
     protected override void OnCloned()
     {
+        // A clone's animator starts with no names set.
+        _movingShown = 0;
+        _shownOn = null;
         _onPushLanded = OnPushLanded;
         _slowTimer = new SlowTimer(this);
         // With a spare: two changes of the target list a frame apart (a summon leaving as another lands) overlap.
@@ -181,14 +188,24 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         switch (_state)
         {
             case EnemyState.Attacking:
-                _animator?.SetBool(MoveBool, false);
+                ShowMoving(false);
                 if (!_attack!.Tick()) _state = EnemyState.Moving;
                 break;
             case EnemyState.Moving:
-                _animator?.SetBool(MoveBool, true);
+                ShowMoving(true);
                 if (!_move!.Tick(_data!.Speed * _slowMultiplier)) _state = EnemyState.Attacking;
                 break;
         }
+    }
+
+    // Only this controller sets its animator's "Move": it tells the animator of a change, not every frame (a look-up
+    // in the animator's names per enemy per frame is most of a crowd's cost of that bool).
+    private void ShowMoving(bool moving)
+    {
+        if (_animator == null || (_movingShown == (moving ? 1 : 2) && _shownOn == _animator)) return;
+        _animator.SetBool(MoveBool, moving);
+        _movingShown = moving ? 1 : 2;
+        _shownOn = _animator;
     }
 
     // ---- targets ----

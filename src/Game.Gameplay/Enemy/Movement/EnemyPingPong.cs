@@ -52,21 +52,18 @@ public sealed class EnemyPingPong : IEnemyMove, IAimedAtStart
 
     public bool Tick(float speed)
     {
-        if (FixedStep.Arrived(_transform, _target))
+        // Read once: turning the entity does not move it, and nothing else here does before the step.
+        Vec3 p = _transform.Position;
+        if (FixedStep.Arrived(p, _target))
         {
             CalculateTarget();
             return false;
         }
         if (!FixedStep.Ready(ref _timer, _transform.Clock.DeltaTime)) return true;
-        if (FixedStep.Arrived(_transform, _target))
-        {
-            CalculateTarget();
-            return false;
-        }
         // Face the way it travels: -180 toward the hero, 0 on the way back.
         Vec3 euler = _transform.LocalEulerAngles;
         _transform.LocalEulerAngles = new Vec3(euler.X, _reverse ? 0f : -180f, euler.Z);
-        _transform.Position = Vec3.MoveTowards(_transform.Position, _target, speed * STEP);
+        _transform.Position = Vec3.MoveTowards(p, _target, speed * STEP);
         return true;
     }
 

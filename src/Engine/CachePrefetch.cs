@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace StoneAndFrost.Engine;
+
+/// <summary>
+/// Asks the processor to start loading an object before it is read. A crowd's components and entities lie scattered
+/// on the heap, so a walk over thousands of them waits on memory at each one; a hint a few steps ahead overlaps those
+/// waits. Only a hint: a moved object or a processor without the instruction costs nothing but the call.
+/// </summary>
+internal static class CachePrefetch
+{
+    /// <summary>The first two cache lines of <paramref name="o"/> (its header and first fields).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Object(object? o)
+    {
+        if (o == null || !Sse.IsSupported) return;
+        byte* p = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
+    }
+}
