@@ -30,6 +30,8 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
     private float _lungeT = -1f;
     // The sprite's flip as last set: a crowd's sprites are not read by the logic, so an unchanged flip leaves them unloaded.
     private bool _flipShown;
+    // The body stands in its rest pose: an enemy standing to strike leaves it there untouched frame after frame.
+    private bool _atRest;
 
     public void OnTrigger(string trigger)
     {
@@ -44,6 +46,7 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
     protected override void OnEnable()
     {
         if (_sprite != null) _flipShown = _sprite.FlipX;
+        _atRest = false;
     }
 
     protected override void Update()
@@ -66,9 +69,14 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
         }
         bool facingRight = MathF.Abs(Entity.LocalEulerAngles.Y) < 90f;
         if (facingRight) x = -x;
-        _body.LocalPosition = new Vec3(_rest.X + x, _rest.Y + y, _rest.Z);
-        _body.LocalEulerAngles = new Vec3(0f, 0f, moving ? s * _tilt : 0f);
-        if (_flap > 0f) _body.LocalScale = new Vec3(1f, 1f - (moving ? MathF.Abs(s) * _flap : 0f), 1f);
+        bool atRest = !moving && x == 0f;
+        if (!atRest || !_atRest)
+        {
+            _body.LocalPosition = new Vec3(_rest.X + x, _rest.Y + y, _rest.Z);
+            _body.LocalEulerAngles = new Vec3(0f, 0f, moving ? s * _tilt : 0f);
+            if (_flap > 0f) _body.LocalScale = new Vec3(1f, 1f - (moving ? MathF.Abs(s) * _flap : 0f), 1f);
+            _atRest = atRest;
+        }
         if (_sprite != null && _flipShown != facingRight)
         {
             _sprite.FlipX = facingRight;

@@ -20,7 +20,7 @@ public class EnemyBodyAnimationTests
 
     // The art faces left: Euler y 0 faces right and flips the sprite, 180 faces left.
     [Fact]
-    public void The_sprite_follows_every_turn_and_a_flip_left_from_an_earlier_life()
+    public void The_sprite_follows_every_turn_and_a_pose_left_from_an_earlier_life_is_put_right()
     {
         var host = new HeadlessHost(seed: 1);
         (Entity root, SpriteRenderer sprite) = Enemy();
@@ -35,11 +35,16 @@ public class EnemyBodyAnimationTests
         host.Step();
         Assert.False(sprite.FlipX);
 
-        // Put away, its sprite changed while it waited (as a pooled body's may be), then out again facing left.
+        // Put away, its sprite and body changed while it waited (as a pooled one's may be), then out again facing
+        // left and standing: it shows its rest pose, not what it was left with.
         root.SetActive(false);
         sprite.FlipX = true;
+        sprite.Entity.LocalPosition = new Vec3(0.5f, 0.5f, 0f);
+        sprite.Entity.LocalEulerAngles = new Vec3(0f, 0f, 10f);
         root.SetActive(true);
         host.Step();
         Assert.False(sprite.FlipX);
+        Assert.Equal(Vec3.Zero, sprite.Entity.LocalPosition);
+        Assert.Equal(Vec3.Zero, sprite.Entity.LocalEulerAngles);
     }
 }
