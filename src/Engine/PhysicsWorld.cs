@@ -286,8 +286,13 @@ public sealed class PhysicsWorld
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
-            // Entities lie scattered on the heap: start loading one a few steps ahead.
-            if (i + PrefetchAhead < _count) CachePrefetch.Object(entities[i + PrefetchAhead]);
+            // Entities and colliders lie scattered on the heap: start loading them a few steps ahead (a moved
+            // collider is read to place its shape, and in a crowd nearly every one moves each frame).
+            if (i + PrefetchAhead < _count)
+            {
+                CachePrefetch.Object(entities[i + PrefetchAhead]);
+                CachePrefetch.Object(_colliders[i + PrefetchAhead]);
+            }
             Entity e = entities[i];
             int layer = e.Layer;
             if (layer != layers[i])

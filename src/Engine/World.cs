@@ -11,6 +11,8 @@ public sealed class World
     private readonly List<Component?> _frameList = new();
     // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
     private bool[] _resting = new bool[256];
+    // Beside each entry: its component's entity, so the walk can start loading it without first reading the component.
+    private Entity?[] _frameEntity = new Entity?[256];
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -95,10 +97,14 @@ public sealed class World
         int w = 0;
         for (int i = 0; i < count; i++)
         {
-            // A crowd's components are scattered on the heap: start loading the ones a few steps ahead, and the
-            // entity of one nearer (its component was asked for earlier, so reading it rarely waits).
-            if (i + PrefetchAhead < count) CachePrefetch.Object(_frameList[i + PrefetchAhead]);
-            if (i + PrefetchAhead / 2 < count) CachePrefetch.Object(_frameList[i + PrefetchAhead / 2]?.Entity);
+            // A crowd's components and entities are scattered on the heap: start loading those a few steps ahead.
+            // Resting entries are passed over unread, so nothing of theirs is loaded.
+            int ahead = i + PrefetchAhead;
+            if (ahead < count && !_resting[ahead])
+            {
+                CachePrefetch.Object(_frameList[ahead]);
+                CachePrefetch.Object(_frameEntity[ahead]);
+            }
             Component? c = _frameList[i];
             if (c == null) continue;
             int at = i;
@@ -109,8 +115,10 @@ public sealed class World
                 {
                     _frameList[at] = c;
                     _resting[at] = _resting[i];
+                    _frameEntity[at] = _frameEntity[i];
                     _frameList[i] = null;
                     _resting[i] = false;
+                    _frameEntity[i] = null;
                     c._frameListIndex = at;
                 }
             }
@@ -147,9 +155,14 @@ public sealed class World
             if (c == null) continue;
             _frameList[w] = c;
             _resting[w] = _resting[r];
+            _frameEntity[w] = _frameEntity[r];
             c._frameListIndex = w++;
         }
-        for (int k = w; k < total; k++) _resting[k] = false;
+        for (int k = w; k < total; k++)
+        {
+            _resting[k] = false;
+            _frameEntity[k] = null;
+        }
         _frameList.RemoveRange(w, total - w);
         _frameListHoles = holes;
     }
@@ -172,9 +185,14 @@ public sealed class World
     {
         if (c._frameListIndex >= 0) return;
         int i = _frameList.Count;
-        if (_resting.Length <= i) Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
+        if (_resting.Length <= i)
+        {
+            Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
+            Array.Resize(ref _frameEntity, _resting.Length);
+        }
         c._frameListIndex = i;
         _frameList.Add(c);
+        _frameEntity[i] = c.Entity;
         _resting[i] = c._started && c._frameStepPaused;
     }
 
@@ -199,6 +217,7 @@ public sealed class World
         // Only ever leave a hole: the frame loop may be walking this list.
         _frameList[i] = null;
         _resting[i] = false;
+        _frameEntity[i] = null;
         _frameListHoles++;
     }
 

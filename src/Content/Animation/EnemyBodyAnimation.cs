@@ -28,6 +28,10 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
     private bool _moving;
     private float _phase;
     private float _lungeT = -1f;
+    // The sprite's flip as last set: a crowd's sprites are not read by the logic, so an unchanged flip leaves them unloaded.
+    private bool _flipShown;
+    // The body stands in its rest pose: an enemy standing to strike leaves it there untouched frame after frame.
+    private bool _atRest;
 
     public void OnTrigger(string trigger)
     {
@@ -37,6 +41,12 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
     public void OnBool(string name, bool value)
     {
         if (name == "Move") _moving = value;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_sprite != null) _flipShown = _sprite.FlipX;
+        _atRest = false;
     }
 
     protected override void Update()
@@ -59,9 +69,18 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
         }
         bool facingRight = MathF.Abs(Entity.LocalEulerAngles.Y) < 90f;
         if (facingRight) x = -x;
-        _body.LocalPosition = new Vec3(_rest.X + x, _rest.Y + y, _rest.Z);
-        _body.LocalEulerAngles = new Vec3(0f, 0f, moving ? s * _tilt : 0f);
-        if (_flap > 0f) _body.LocalScale = new Vec3(1f, 1f - (moving ? MathF.Abs(s) * _flap : 0f), 1f);
-        if (_sprite != null) _sprite.FlipX = facingRight;
+        bool atRest = !moving && x == 0f;
+        if (!atRest || !_atRest)
+        {
+            _body.LocalPosition = new Vec3(_rest.X + x, _rest.Y + y, _rest.Z);
+            _body.LocalEulerAngles = new Vec3(0f, 0f, moving ? s * _tilt : 0f);
+            if (_flap > 0f) _body.LocalScale = new Vec3(1f, 1f - (moving ? MathF.Abs(s) * _flap : 0f), 1f);
+            _atRest = atRest;
+        }
+        if (_sprite != null && _flipShown != facingRight)
+        {
+            _sprite.FlipX = facingRight;
+            _flipShown = facingRight;
+        }
     }
 }
