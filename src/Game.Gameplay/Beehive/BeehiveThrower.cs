@@ -64,8 +64,7 @@ public sealed class BeehiveThrower
             Entity? e = PoolEvents.GetFromPool!(PoolName);
             if (e != null)
             {
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.Position = _firePoint.Position;
                 e.SetActive(true);
                 e.GetComponent<BeehiveController>()?.Attack(_firePoint.Position, 0f, d, r, bees, area);

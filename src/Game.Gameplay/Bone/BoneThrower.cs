@@ -73,8 +73,7 @@ public sealed class BoneThrower
             {
                 Entity? e = PoolEvents.GetFromPool!(PoolName);
                 if (e == null) break;
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 Vec3 from = _firePoint.Position;
                 e.Position = from;
                 e.LocalScale = new Vec3(s, s, 1f);

@@ -58,8 +58,7 @@ public abstract class IceSummonThrower
             Entity? e = PoolEvents.GetFromPool!(poolName);
             if (e != null)
             {
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.SetActive(true);
                 e.GetComponent<IceSummon>()?.Attack(_firePoint.Position, d, r, h);
             }

@@ -26,6 +26,16 @@ public sealed class MakeTransparent : Component
 
     public bool IsTransparent => _isTransparent;
 
+    /// <summary>
+    /// Binds a thrown entity's fade to its weapon's slot, so what the shown slot fires stays opaque in slow motion
+    /// (an entity without the component is left alone).
+    /// </summary>
+    public static void FollowSlot(Entity thrown, IValueProvider slotShown)
+    {
+        MakeTransparent? fade = thrown.GetComponent<MakeTransparent>();
+        if (fade != null) fade._valueProvider = slotShown;
+    }
+
     protected override void Start()
     {
         if (Clock.TimeScale < 1f && !_isTransparent) InstantFade();

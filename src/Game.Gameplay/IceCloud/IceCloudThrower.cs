@@ -55,8 +55,7 @@ public sealed class IceCloudThrower
             Entity? e = PoolEvents.GetFromPool!(IceCloudController.PoolName);
             if (e != null)
             {
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.Position = _firePoint.Position;
                 e.SetActive(true);
                 e.GetComponent<IceCloudController>()?.Attack(d, height, speed, slow);

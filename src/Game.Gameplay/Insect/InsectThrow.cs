@@ -67,8 +67,7 @@ public sealed class InsectThrow
                 while (GameStateManager.IsPause) yield return null;
                 Entity? e = PoolEvents.GetFromPool!(PoolName);
                 if (e == null) continue;
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.SetActive(true);
                 e.GetComponent<InsectController>()?.Attack(_firePoint.Position, d, frequency);
             }

@@ -57,8 +57,7 @@ public sealed class LogThrower
             Entity? e = PoolEvents.GetFromPool!(PoolName);
             if (e != null)
             {
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.Position = _firePoint.Position;
                 e.SetActive(true);
                 e.GetComponent<LogController>()?.Attack(d, speed, push);

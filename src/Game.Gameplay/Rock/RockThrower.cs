@@ -62,9 +62,7 @@ public sealed class RockThrower
             {
                 Entity? e = PoolEvents.GetFromPool!(PoolName);
                 if (e == null) break;
-                // Rocks of the shown slot stay opaque in slow motion.
-                MakeTransparent? fade = e.GetComponent<MakeTransparent>();
-                if (fade != null) fade.ValueProvider = _isActive;
+                MakeTransparent.FollowSlot(e, _isActive);
                 e.Position = _firePoint.Position;
                 e.LocalScale = new Vec3(s, s, 1f);
                 e.SetActive(true);
