@@ -19,13 +19,35 @@ public sealed class SpriteAtlas : IDisposable
         AtlasRegion white = _regions[SpriteBook.WhiteKey];
         // Sample well inside the white block so filtering never reaches its neighbours.
         White = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);
-        Texture = Upload(image);
+        Texture = Upload(image, out int levels);
+        Levels = levels;
+        AtlasWidth = image.Width;
+        AtlasHeight = image.Height;
     }
 
+    /// <summary>The atlas at its first level with its mipmaps, and (with <see cref="Levels"/>) its mip chain beside it.</summary>
     public Texture2D Texture { get; }
     public Rectangle White { get; }
     public int Width => Texture.Width;
     public int Height => Texture.Height;
+    public int AtlasWidth { get; }
+    public int AtlasHeight { get; }
+
+    /// <summary>Levels laid out in the texture's first level (<see cref="MipChain"/>); 0 where the driver could not read them back.</summary>
+    public int Levels { get; }
+
+    /// <summary>
+    /// With true, the texture is sampled as plain bilinear from its first level, where the world picks the level of
+    /// each picture from the chain; with false, as the canvases need it, bilinear from the nearest mipmap.
+    /// </summary>
+    public void SampleChain(bool on)
+    {
+        if (Levels == 0) return;
+        Rlgl.TextureParameters(Texture.Id, GlMinFilter, on ? GlLinear : GlLinearMipNearest);
+    }
+
+    private const int GlMinFilter = 0x2801, GlLinear = 0x2601, GlLinearMipNearest = 0x2701;
+    private const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
 
     public bool Has(string key) => _regions.ContainsKey(key);
 
@@ -37,25 +59,52 @@ public sealed class SpriteAtlas : IDisposable
         return _placeholder;
     }
 
-    private static unsafe Texture2D Upload(AtlasImage image)
+    private static unsafe Texture2D Upload(AtlasImage image, out int levels)
     {
-        fixed (byte* p = image.Pixels)
+        int w = image.Width, h = image.Height;
+        levels = GlTexImage.Available ? MipChain.Levels(w, h) : 0;
+        int tw = levels > 0 ? MipChain.TextureWidth(w) : w;
+        var tex = new Texture2D { Width = tw, Height = h, Mipmaps = 1, Format = Rgba };
+        tex.Id = Rlgl.LoadTexture(null, tw, h, Rgba, 1);
+        fixed (byte* p = image.Pixels) Rlgl.UpdateTexture(tex.Id, 0, 0, w, h, Rgba, p);
+        if (levels > 0) ClearColumn(tex.Id, w, tw - w, h);
+        // The atlas sits at the left of the texture with even sizes, so the left part of each mipmap is the atlas's own.
+        Raylib.GenTextureMipmaps(ref tex);
+        if (levels > 0) LayOutChain(tex.Id, w, h, tw, levels);
+        // Bilinear from the nearest mip level: a fifth cheaper per pixel in llvmpipe than blending two levels.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    // Defined pixels where no level lies, so filtering at a level's edge never meets whatever the driver left there.
+    private static unsafe void ClearColumn(uint id, int x, int width, int height)
+    {
+        const int rows = 256;
+        var clear = new byte[width * rows * 4];
+        fixed (byte* p = clear)
+            for (int y = 0; y < height; y += rows) Rlgl.UpdateTexture(id, x, y, width, Math.Min(rows, height - y), Rgba, p);
+    }
+
+    // Each mipmap's left part is read back and written into the first level at its place in the column.
+    private static unsafe void LayOutChain(uint id, int w, int h, int tw, int levels)
+    {
+        byte[] buffer = GC.AllocateUninitializedArray<byte>((tw >> 1) * (h >> 1) * 4);
+        Rlgl.EnableTexture(id);
+        fixed (byte* p = buffer)
         {
-            var img = new Raylib_cs.Image
+            for (int level = 1; level <= levels; level++)
             {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Texture2D tex = Raylib.LoadTextureFromImage(img);
-            Raylib.GenTextureMipmaps(ref tex);
-            // Bilinear from the nearest mip level: a fifth cheaper per pixel in llvmpipe than blending two levels.
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return tex;
+                int lw = tw >> level, sw = w >> level, sh = h >> level;
+                GlTexImage.Read(level, p);
+                // Keep the atlas's columns of each row, packed.
+                for (int row = 1; row < sh; row++) Buffer.MemoryCopy(p + (long)row * lw * 4, p + (long)row * sw * 4, sw * 4, sw * 4);
+                var (x, y) = MipChain.Origin(level, w, h);
+                Rlgl.UpdateTexture(id, x, y, sw, sh, Rgba, p);
+                Rlgl.EnableTexture(id);
+            }
         }
+        Rlgl.DisableTexture();
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
