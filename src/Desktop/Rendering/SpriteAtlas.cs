@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
 using StoneAndFrost.Engine;
@@ -81,17 +82,24 @@ public sealed class SpriteAtlas : IDisposable
     private static unsafe void ClearColumn(uint id, int x, int width, int height)
     {
         const int rows = 256;
-        var clear = new byte[width * rows * 4];
-        fixed (byte* p = clear)
+        byte* p = (byte*)NativeMemory.AllocZeroed((nuint)(width * rows * 4));
+        try
+        {
             for (int y = 0; y < height; y += rows) Rlgl.UpdateTexture(id, x, y, width, Math.Min(rows, height - y), Rgba, p);
+        }
+        finally
+        {
+            NativeMemory.Free(p);
+        }
     }
 
     // Each mipmap's left part is read back and written into the first level at its place in the column.
     private static unsafe void LayOutChain(uint id, int w, int h, int tw, int levels)
     {
-        byte[] buffer = GC.AllocateUninitializedArray<byte>((tw >> 1) * (h >> 1) * 4);
+        // Native memory, given back at once: a managed buffer of this size would stay in the process after the start.
+        byte* p = (byte*)NativeMemory.Alloc((nuint)((long)(tw >> 1) * (h >> 1) * 4));
         Rlgl.EnableTexture(id);
-        fixed (byte* p = buffer)
+        try
         {
             for (int level = 1; level <= levels; level++)
             {
@@ -103,6 +111,10 @@ public sealed class SpriteAtlas : IDisposable
                 Rlgl.UpdateTexture(id, x, y, sw, sh, Rgba, p);
                 Rlgl.EnableTexture(id);
             }
+        }
+        finally
+        {
+            NativeMemory.Free(p);
         }
         Rlgl.DisableTexture();
     }
