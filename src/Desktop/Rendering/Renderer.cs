@@ -109,8 +109,6 @@ public sealed partial class Renderer : IDisposable
         _depthStep = 1f / (_itemCount + 2);
 
         Rlgl.DrawRenderBatchActive();
-        // Each picture samples its level from the chain; the canvases after the world sample the mipmaps.
-        _atlas.SampleChain(true);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -141,7 +139,6 @@ public sealed partial class Renderer : IDisposable
             }
         }
         FlushWorld();
-        _atlas.SampleChain(false);
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
     }
@@ -283,6 +280,19 @@ public sealed partial class Renderer : IDisposable
         Quad(q.PivotX, q.PivotY, q.Cos, q.Sin, l, t, r, b, u0 / _atlas.Width, v0 / _atlas.Height, u1 / _atlas.Width, v1 / _atlas.Height, c, z);
     }
 
+    /// <summary>
+    /// An atlas rectangle moved to the level of the chain a driver would sample it at, drawn into
+    /// <paramref name="dw"/> by <paramref name="dh"/> window pixels turned by the angle of <paramref name="cos"/>, <paramref name="sin"/>.
+    /// </summary>
+    private Rectangle ChainSource(Rectangle src, float dw, float dh, float cos = 1f, float sin = 0f)
+    {
+        int level = MipChain.Level(MathF.Abs(dw / src.Width), MathF.Abs(dh / src.Height), cos, sin, _atlas.Levels);
+        if (level == 0) return src;
+        float x = src.X, y = src.Y, k = 1f / (1 << level);
+        ChainUv(level, ref x, ref y);
+        return new Rectangle(x, y, src.Width * k, src.Height * k);
+    }
+
     /// <summary>Atlas pixel coordinates moved to the same place in a level of the chain.</summary>
     private void ChainUv(int level, ref float u, ref float v)
     {
@@ -421,7 +431,7 @@ public sealed partial class Renderer : IDisposable
                     ToRaylib(fx.ColorOf(p)), z);
                 continue;
             }
-            Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, ToRaylib(fx.ColorOf(p)));
+            Raylib.DrawTexturePro(_atlas.Texture, ChainSource(src, size, size), new Rectangle(wx, wy, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, ToRaylib(fx.ColorOf(p)));
         }
     }
 

@@ -37,17 +37,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Levels laid out in the texture's first level (<see cref="MipChain"/>); 0 where the driver could not read them back.</summary>
     public int Levels { get; }
 
-    /// <summary>
-    /// With true, the texture is sampled as plain bilinear from its first level, where the world picks the level of
-    /// each picture from the chain; with false, as the canvases need it, bilinear from the nearest mipmap.
-    /// </summary>
-    public void SampleChain(bool on)
-    {
-        if (Levels == 0) return;
-        Rlgl.TextureParameters(Texture.Id, GlMinFilter, on ? GlLinear : GlLinearMipNearest);
-    }
-
-    private const int GlMinFilter = 0x2801, GlLinear = 0x2601, GlLinearMipNearest = 0x2701;
+    private const int GlMinFilter = 0x2801, GlLinear = 0x2601;
     private const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
 
     public bool Has(string key) => _regions.ContainsKey(key);
@@ -74,6 +64,8 @@ public sealed class SpriteAtlas : IDisposable
         if (levels > 0) LayOutChain(tex.Id, w, h, tw, levels);
         // Bilinear from the nearest mip level: a fifth cheaper per pixel in llvmpipe than blending two levels.
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // With the chain, every draw picks its level itself and the texture is sampled as plain bilinear.
+        if (levels > 0) Rlgl.TextureParameters(tex.Id, GlMinFilter, GlLinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
