@@ -52,4 +52,66 @@ public class MipChainTests
             }
         }
     }
+
+    [Theory]
+    // the four texels of a 2 × 2 block (top left, top right, bottom left, bottom right) and the level-1 texel made of them
+    [InlineData(0, 1, 0, 0, 1)] // each pair rounded up, then the two: not the plain average (0)
+    [InlineData(0, 1, 0, 1, 1)]
+    [InlineData(10, 20, 30, 40, 25)]
+    [InlineData(255, 254, 255, 254, 255)]
+    [InlineData(0, 0, 0, 0, 0)]
+    public void A_level_texel_averages_its_block_as_the_drivers_mipmaps_do(byte a, byte b, byte c, byte d, byte expected)
+    {
+        var atlas = new byte[4 * 4 * 4];
+        atlas[0] = a;
+        atlas[4] = b;
+        atlas[16] = c;
+        atlas[20] = d;
+        var texture = new byte[MipChain.TextureWidth(4) * 4 * 4];
+        MipChain.Lay(atlas, 4, 4, MipChain.Levels(4, 4), texture);
+        var (x, y) = MipChain.Origin(1, 4, 4);
+        Assert.Equal(expected, texture[(y * MipChain.TextureWidth(4) + x) * 4]);
+    }
+
+    [Fact]
+    public void The_texture_holds_the_atlas_unchanged_its_levels_made_from_the_one_above_and_clear_elsewhere()
+    {
+        const int w = 16, h = 16;
+        int tw = MipChain.TextureWidth(w), levels = MipChain.Levels(w, h);
+        var atlas = new byte[w * h * 4];
+        var rng = new Random(5);
+        rng.NextBytes(atlas);
+        var texture = new byte[tw * h * 4];
+        texture.AsSpan().Fill(7);
+        MipChain.Lay(atlas, w, h, levels, texture);
+
+        var covered = new bool[tw * h];
+        for (int level = 0; level <= levels; level++)
+        {
+            var (ox, oy) = MipChain.Origin(level, w, h);
+            var (ux, uy) = level == 0 ? (0, 0) : MipChain.Origin(level - 1, w, h);
+            for (int y = 0; y < h >> level; y++)
+                for (int x = 0; x < w >> level; x++)
+                {
+                    covered[(oy + y) * tw + ox + x] = true;
+                    for (int c = 0; c < 4; c++)
+                    {
+                        int at = ((oy + y) * tw + ox + x) * 4 + c;
+                        if (level == 0) { Assert.Equal(atlas[(y * w + x) * 4 + c], texture[at]); continue; }
+                        int Up(int dx, int dy) => texture[((uy + 2 * y + dy) * tw + ux + 2 * x + dx) * 4 + c];
+                        int top = (Up(0, 0) + Up(1, 0) + 1) >> 1, bottom = (Up(0, 1) + Up(1, 1) + 1) >> 1;
+                        Assert.Equal((top + bottom + 1) >> 1, texture[at]);
+                    }
+                }
+        }
+        for (int i = 0; i < tw * h; i++)
+            if (!covered[i]) Assert.Equal(0, texture[i * 4 + 3]);
+    }
+
+    [Fact]
+    public void A_texture_of_the_wrong_size_is_refused_with_the_sizes()
+    {
+        var e = Assert.Throws<ArgumentException>(() => MipChain.Lay(new byte[4 * 4 * 4], 4, 4, 1, new byte[4 * 4 * 4]));
+        Assert.Contains("4x4", e.Message);
+    }
 }

@@ -1,19 +1,32 @@
+using System.Runtime.InteropServices;
+
 namespace StoneAndFrost.Desktop.Rendering;
 
 /// <summary>
 /// Hands the commands so far to the driver without waiting for them. A software rasteriser starts shading them on
 /// its own threads while this thread goes on recording the next pass; without it nothing is shaded until the frame is
-/// swapped. The window library does not expose the call; where it is not found the flush is skipped, which only
-/// costs that overlap.
+/// swapped. The window library does not expose the call, so it is looked up in the system's OpenGL library once; where
+/// it is not found the flush is skipped, which only costs that overlap.
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Entry = (delegate* unmanaged<void>)GlExports.Find("glFlush");
+    private static readonly delegate* unmanaged<void> Entry = Find();
 
     public static bool Available => Entry != null;
 
     public static void Run()
     {
         if (Entry != null) Entry();
+    }
+
+    private static delegate* unmanaged<void> Find()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so"];
+        foreach (string name in names)
+            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr entry))
+                return (delegate* unmanaged<void>)entry;
+        return null;
     }
 }

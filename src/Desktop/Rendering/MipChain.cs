@@ -1,10 +1,10 @@
 namespace StoneAndFrost.Desktop.Rendering;
 
 /// <summary>
-/// The atlas's smaller mip levels laid out a second time in a column to the right of its first level, in one
-/// texture, so the world can sample the level the driver would pick as plain bilinear from the first level. A
-/// software rasteriser pays for the level search at every pixel: its derivatives and logarithm cost about as much
-/// as the texture fetch. Level 1 sits at the top of the column, each further one below the one before.
+/// The atlas's smaller mip levels laid out in a column to the right of it, in one texture without mipmaps, so every
+/// draw samples the level a driver would pick as plain bilinear. A software rasteriser pays for the level search at
+/// every pixel: its derivatives and logarithm cost about as much as the texture fetch. Level 1 sits at the top of
+/// the column, each further one below the one before.
 /// </summary>
 public static class MipChain
 {
@@ -25,6 +25,39 @@ public static class MipChain
     /// <summary>Where level <paramref name="level"/> starts in the texture, in its pixels.</summary>
     public static (int X, int Y) Origin(int level, int atlasWidth, int atlasHeight) =>
         level == 0 ? (0, 0) : (atlasWidth, atlasHeight - (atlasHeight >> (level - 1)));
+
+    /// <summary>
+    /// The atlas and its levels in one RGBA texture of <see cref="TextureWidth"/> by <paramref name="height"/>
+    /// pixels; what no level covers is clear. Each texel of a level averages the 2 × 2 above it as llvmpipe's mipmap
+    /// generation does (each pair rounded, then the two pairs), so a picture looks as it did with the driver's mipmaps.
+    /// </summary>
+    public static void Lay(ReadOnlySpan<byte> atlas, int width, int height, int levels, Span<byte> texture)
+    {
+        int tw = TextureWidth(width);
+        if (atlas.Length != width * height * 4 || texture.Length != tw * height * 4)
+            throw new ArgumentException($"A {width}x{height} atlas lays out in {tw * height * 4} bytes, not {texture.Length}.", nameof(texture));
+        for (int y = 0; y < height; y++)
+        {
+            atlas.Slice(y * width * 4, width * 4).CopyTo(texture.Slice(y * tw * 4));
+            texture.Slice((y * tw + width) * 4, (tw - width) * 4).Clear();
+        }
+        for (int level = 1; level <= levels; level++)
+        {
+            var (ax, ay) = Origin(level - 1, width, height);
+            var (bx, by) = Origin(level, width, height);
+            int w = width >> level, h = height >> level;
+            for (int y = 0; y < h; y++)
+            {
+                int up = ((ay + 2 * y) * tw + ax) * 4, down = up + tw * 4, to = ((by + y) * tw + bx) * 4;
+                for (int i = 0; i < w * 4; i++)
+                {
+                    int x = (i >> 2) * 8 + (i & 3);
+                    int top = (texture[up + x] + texture[up + x + 4] + 1) >> 1, bottom = (texture[down + x] + texture[down + x + 4] + 1) >> 1;
+                    texture[to + i] = (byte)((top + bottom + 1) >> 1);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// The level a driver samples with nearest-level mipmapping for a picture drawn <paramref name="kx"/> by
