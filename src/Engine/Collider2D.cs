@@ -14,8 +14,9 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld? _physics;
     internal uint _serial;
-    // Where the physics world keeps it: its place in the dense arrays, or in the registrations waiting for a sync.
-    internal int _denseIndex = -1;
+    // Where the physics world keeps it: a handle to its place in the dense arrays, or its place in the registrations
+    // waiting for a sync.
+    internal int _handle = -1;
     internal int _pendingIndex = -1;
     internal bool _shapeDirty = true;
 
@@ -107,7 +108,7 @@ public abstract class Collider2D : Component
         CreationIndex = ++_nextCreationIndex;
         _physics = null;
         _serial = 0;
-        _denseIndex = _pendingIndex = -1;
+        _handle = _pendingIndex = -1;
         _shapeDirty = true;
     }
 }

@@ -21,6 +21,15 @@ public sealed class PhysicsWorld
     private int[] _placedLayer = new int[64];
     // Each collider's shape and cells as of the last sync, dense beside it.
     private PlacedShape[] _shapes = new PlacedShape[64];
+    // Beside each collider, its creation index and its handle: the merge of a sync orders by the first, and a move
+    // rewrites the second's entry in _denseOfHandle, so the pass over a crowd never writes to the collider objects.
+    private int[] _creation = new int[64];
+    private int[] _handleOf = new int[64];
+    // A registered collider's place in the dense arrays, found by the handle it keeps; freed handles are reused.
+    private int[] _denseOfHandle = new int[64];
+    private int[] _freeHandles = new int[64];
+    private int _freeHandleCount;
+    private int _handleCount;
     private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
@@ -95,6 +104,11 @@ public sealed class PhysicsWorld
             Array.Resize(ref _pendingKeys, colliders);
         }
         if (_candidates.Length < colliders) _candidates = new int[colliders];
+        if (_denseOfHandle.Length < colliders)
+        {
+            Array.Resize(ref _denseOfHandle, colliders);
+            Array.Resize(ref _freeHandles, colliders);
+        }
         _grid.Reserve(gridBuckets, colliders);
         if (_particleTriggers.Capacity < particleTriggers) _particleTriggers.Capacity = particleTriggers;
         if (_triggered.Length < particleTriggers) _triggered = new ParticleEffect?[particleTriggers];
@@ -137,6 +151,8 @@ public sealed class PhysicsWorld
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
         Array.Resize(ref _placedLayer, size);
+        Array.Resize(ref _creation, size);
+        Array.Resize(ref _handleOf, size);
         // Marks are per-query stamps: a fresh array starts a fresh stamp.
         _marks = new int[size];
         _stamp = 0;
@@ -158,15 +174,16 @@ public sealed class PhysicsWorld
         c._serial = _nextSerial;
         _gridDirty = true;
         _shapesDirty = true;
-        if (c._denseIndex >= 0)
+        if (c._handle >= 0)
         {
             // Left and back before the sync: it keeps its place, as a new registration, with a new serial.
-            if (_removed[c._denseIndex])
+            int at = _denseOfHandle[c._handle];
+            if (_removed[at])
             {
-                _removed[c._denseIndex] = false;
+                _removed[at] = false;
                 _removedCount--;
-                _placedPosition[c._denseIndex] = new Vec2(float.NaN, float.NaN);
-                _placedLayer[c._denseIndex] = c.Entity.Layer;
+                _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[at] = c.Entity.Layer;
             }
             return;
         }
@@ -194,7 +211,7 @@ public sealed class PhysicsWorld
             c._pendingIndex = -1;
             return;
         }
-        int at = c._denseIndex;
+        int at = c._handle >= 0 ? _denseOfHandle[c._handle] : -1;
         if (at < 0 || at >= _count || _colliders[at] != c || _removed[at]) return;
         _removed[at] = true;
         _removedCount++;
@@ -213,7 +230,8 @@ public sealed class PhysicsWorld
                 if (_removed[r])
                 {
                     _removed[r] = false;
-                    _colliders[r]._denseIndex = -1;
+                    _colliders[r]._handle = -1;
+                    FreeHandle(_handleOf[r]);
                     continue;
                 }
                 Move(r, w++);
@@ -237,13 +255,19 @@ public sealed class PhysicsWorld
             for (int j = added - 1; j >= 0; j--)
             {
                 Collider2D c = _pending[j];
-                while (i >= 0 && _colliders[i].CreationIndex > c.CreationIndex) Move(i--, k--);
+                int creation = c.CreationIndex;
+                while (i >= 0 && _creation[i] > creation) Move(i--, k--);
                 _colliders[k] = c;
                 _entities[k] = c.Entity;
                 _placedPosition[k] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[k] = c.Entity.Layer;
                 _shapes[k] = default;
-                c._denseIndex = k--;
+                _creation[k] = creation;
+                int handle = TakeHandle();
+                _handleOf[k] = handle;
+                _denseOfHandle[handle] = k;
+                c._handle = handle;
+                k--;
                 c._pendingIndex = -1;
                 _pending[j] = null!;
             }
@@ -263,8 +287,24 @@ public sealed class PhysicsWorld
         _placedScale[to] = _placedScale[from];
         _placedLayer[to] = _placedLayer[from];
         _shapes[to] = _shapes[from];
-        c._denseIndex = to;
+        _creation[to] = _creation[from];
+        int handle = _handleOf[from];
+        _handleOf[to] = handle;
+        _denseOfHandle[handle] = to;
     }
+
+    private int TakeHandle()
+    {
+        if (_freeHandleCount > 0) return _freeHandles[--_freeHandleCount];
+        if (_handleCount == _denseOfHandle.Length)
+        {
+            Array.Resize(ref _denseOfHandle, _handleCount * 2);
+            Array.Resize(ref _freeHandles, _handleCount * 2);
+        }
+        return _handleCount++;
+    }
+
+    private void FreeHandle(int handle) => _freeHandles[_freeHandleCount++] = handle;
 
     // ---- syncing with the transforms ----
 
