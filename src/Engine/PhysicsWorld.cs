@@ -11,7 +11,9 @@ public sealed class PhysicsWorld
     private const float DefaultCellSize = 2f;
 
     // Registered colliders, ascending creation index: dense index order is result order.
-    private Collider2D[] _colliders = new Collider2D[64];
+    // Held in a struct: a store into an array of an abstract element type checks the stored object's type, which
+    // reads the object, and the sync's merge moves most of a crowd's colliders down every frame.
+    private ColliderRef[] _colliders = new ColliderRef[64];
     private int _count;
     // Beside each collider, its entity and the transform it was last placed with: the per-query check reads only these and the entity.
     private Entity[] _entities = new Entity[64];
@@ -212,7 +214,7 @@ public sealed class PhysicsWorld
             return;
         }
         int at = c._handle >= 0 ? _denseOfHandle[c._handle] : -1;
-        if (at < 0 || at >= _count || _colliders[at] != c || _removed[at]) return;
+        if (at < 0 || at >= _count || _colliders[at].Value != c || _removed[at]) return;
         _removed[at] = true;
         _removedCount++;
         _gridDirty = true;
@@ -230,7 +232,7 @@ public sealed class PhysicsWorld
                 if (_removed[r])
                 {
                     _removed[r] = false;
-                    _colliders[r]._handle = -1;
+                    _colliders[r].Value._handle = -1;
                     FreeHandle(_handleOf[r]);
                     continue;
                 }
@@ -238,7 +240,7 @@ public sealed class PhysicsWorld
             }
             for (int r = w; r < _count; r++)
             {
-                _colliders[r] = null!;
+                _colliders[r].Value = null!;
                 _entities[r] = null!;
             }
             _count = w;
@@ -257,7 +259,7 @@ public sealed class PhysicsWorld
                 Collider2D c = _pending[j];
                 int creation = c.CreationIndex;
                 while (i >= 0 && _creation[i] > creation) Move(i--, k--);
-                _colliders[k] = c;
+                _colliders[k].Value = c;
                 _entities[k] = c.Entity;
                 _placedPosition[k] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[k] = c.Entity.Layer;
@@ -280,8 +282,7 @@ public sealed class PhysicsWorld
     private void Move(int from, int to)
     {
         if (from == to) return;
-        Collider2D c = _colliders[from];
-        _colliders[to] = c;
+        _colliders[to] = _colliders[from];
         _entities[to] = _entities[from];
         _placedPosition[to] = _placedPosition[from];
         _placedScale[to] = _placedScale[from];
@@ -330,8 +331,8 @@ public sealed class PhysicsWorld
             // collider is read to place its shape, and in a crowd nearly every one moves each frame).
             if (i + PrefetchAhead < _count)
             {
-                CachePrefetch.Object(entities[i + PrefetchAhead]);
-                CachePrefetch.Object(_colliders[i + PrefetchAhead]);
+                CachePrefetch.Large(entities[i + PrefetchAhead]);
+                CachePrefetch.Large(_colliders[i + PrefetchAhead].Value);
             }
             Entity e = entities[i];
             int layer = e.Layer;
@@ -353,10 +354,10 @@ public sealed class PhysicsWorld
             }
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];
-            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i]._shapeDirty)) continue;
+            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i].Value._shapeDirty)) continue;
             pp = new Vec2(p.X, p.Y);
             ps = new Vec2(s.X, s.Y);
-            Collider2D c = _colliders[i];
+            Collider2D c = _colliders[i].Value;
             c.Place(p, s);
             ref PlacedShape shape = ref _shapes[i];
             bool wasPlaced = shape.Placed;
@@ -442,7 +443,7 @@ public sealed class PhysicsWorld
         {
             int layerA = _placedLayer[i];
             if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || Excluded(i)) continue;
-            Collider2D a = _colliders[i];
+            Collider2D a = _colliders[i].Value;
             Entity ea = _entities[i];
             ref PlacedShape sa = ref shapes[i];
             bool triggerA = a.IsTrigger;
@@ -468,7 +469,7 @@ public sealed class PhysicsWorld
                             ref PlacedShape sb = ref shapes[j];
                             if (!sb.Placed || !Overlap2D.Bounds(sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
                             if (!Overlap2D.Shapes(sa.Circle, sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Circle, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
-                            Collider2D b = _colliders[j];
+                            Collider2D b = _colliders[j].Value;
                             if (!triggerA && !b.IsTrigger) continue;
                             Entity eb = _entities[j];
                             if (eb == ea || eb.IsDestroyed) continue;
@@ -535,7 +536,7 @@ public sealed class PhysicsWorld
     public Collider2D? OverlapCircle(Vec2 center, float radius, int layerMask = -1)
     {
         float r = MathF.Abs(radius);
-        return Query(true, center, r, r, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        return Query(true, center, r, r, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
     }
 
     public Collider2D[] OverlapCircleAll(Vec2 center, float radius, int layerMask = -1)
@@ -552,7 +553,7 @@ public sealed class PhysicsWorld
     }
 
     public Collider2D? OverlapBox(Vec2 center, Vec2 size, int layerMask = -1) =>
-        Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
 
     public Collider2D[] OverlapBoxAll(Vec2 center, Vec2 size, int layerMask = -1) =>
         ToArray(Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, int.MaxValue));
@@ -564,7 +565,7 @@ public sealed class PhysicsWorld
     }
 
     public Collider2D? OverlapPoint(Vec2 point, int layerMask = -1) =>
-        Query(true, point, 0f, 0f, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        Query(true, point, 0f, 0f, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
 
     public int OverlapPointNonAlloc(Vec2 point, Collider2D[] results, int layerMask = -1)
     {
@@ -612,7 +613,7 @@ public sealed class PhysicsWorld
 
     private int CopyTo(Collider2D[] results, int hits)
     {
-        for (int i = 0; i < hits; i++) results[i] = _colliders[_candidates[i]];
+        for (int i = 0; i < hits; i++) results[i] = _colliders[_candidates[i]].Value;
         return hits;
     }
 
