@@ -39,7 +39,11 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            _isTrigger = value;
+            _physics?.TriggerChanged(this);
+        }
     }
 
     /// <summary>Centre offset in the entity's local space (scaled with the entity, not rotated).</summary>

@@ -27,6 +27,12 @@ public sealed class PhysicsWorld
     // rewrites the second's entry in _denseOfHandle, so the pass over a crowd never writes to the collider objects.
     private int[] _creation = new int[64];
     private int[] _handleOf = new int[64];
+    // Beside each collider, what the contact search asks of every collider it looks at: its serial, whether it is a
+    // trigger, and whether its entity was being destroyed at the sync just before the search. A crowd's candidates
+    // are then passed over or paired without reading their objects.
+    private uint[] _serials = new uint[64];
+    private bool[] _triggers = new bool[64];
+    private bool[] _destroyedAtSync = new bool[64];
     // A registered collider's place in the dense arrays, found by the handle it keeps; freed handles are reused.
     private int[] _denseOfHandle = new int[64];
     private int[] _freeHandles = new int[64];
@@ -155,6 +161,9 @@ public sealed class PhysicsWorld
         Array.Resize(ref _placedLayer, size);
         Array.Resize(ref _creation, size);
         Array.Resize(ref _handleOf, size);
+        Array.Resize(ref _serials, size);
+        Array.Resize(ref _triggers, size);
+        Array.Resize(ref _destroyedAtSync, size);
         // Marks are per-query stamps: a fresh array starts a fresh stamp.
         _marks = new int[size];
         _stamp = 0;
@@ -180,6 +189,8 @@ public sealed class PhysicsWorld
         {
             // Left and back before the sync: it keeps its place, as a new registration, with a new serial.
             int at = _denseOfHandle[c._handle];
+            _serials[at] = c._serial;
+            _triggers[at] = c.IsTrigger;
             if (_removed[at])
             {
                 _removed[at] = false;
@@ -265,6 +276,9 @@ public sealed class PhysicsWorld
                 _placedLayer[k] = c.Entity.Layer;
                 _shapes[k] = default;
                 _creation[k] = creation;
+                _serials[k] = c._serial;
+                _triggers[k] = c.IsTrigger;
+                _destroyedAtSync[k] = false;
                 int handle = TakeHandle();
                 _handleOf[k] = handle;
                 _denseOfHandle[handle] = k;
@@ -289,6 +303,9 @@ public sealed class PhysicsWorld
         _placedLayer[to] = _placedLayer[from];
         _shapes[to] = _shapes[from];
         _creation[to] = _creation[from];
+        _serials[to] = _serials[from];
+        _triggers[to] = _triggers[from];
+        _destroyedAtSync[to] = _destroyedAtSync[from];
         int handle = _handleOf[from];
         _handleOf[to] = handle;
         _denseOfHandle[handle] = to;
@@ -306,6 +323,14 @@ public sealed class PhysicsWorld
     }
 
     private void FreeHandle(int handle) => _freeHandles[_freeHandleCount++] = handle;
+
+    /// <summary>A collider became or stopped being a trigger: one waiting for the sync is read when it goes in.</summary>
+    internal void TriggerChanged(Collider2D c)
+    {
+        if (c._handle < 0) return;
+        int at = _denseOfHandle[c._handle];
+        if (at < _count && _colliders[at].Value == c) _triggers[at] = c.IsTrigger;
+    }
 
     // ---- syncing with the transforms ----
 
@@ -335,6 +360,8 @@ public sealed class PhysicsWorld
                 CachePrefetch.Large(_colliders[i + PrefetchAhead].Value);
             }
             Entity e = entities[i];
+            // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
+            _destroyedAtSync[i] = e.IsDestroyed;
             int layer = e.Layer;
             if (layer != layers[i])
             {
@@ -383,8 +410,6 @@ public sealed class PhysicsWorld
         }
         return _stamp;
     }
-
-    private bool Excluded(int i) => !_shapes[i].Placed || _entities[i].IsDestroyed;
 
     // ---- frame step 5 ----
 
@@ -442,11 +467,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _count; i++)
         {
             int layerA = _placedLayer[i];
-            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || Excluded(i)) continue;
-            Collider2D a = _colliders[i].Value;
+            // Nothing runs between the step's sync and this search, so the destruction seen at the sync is current.
+            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || !shapes[i].Placed || _destroyedAtSync[i]) continue;
             Entity ea = _entities[i];
             ref PlacedShape sa = ref shapes[i];
-            bool triggerA = a.IsTrigger;
+            bool triggerA = _triggers[i];
+            uint serialA = _serials[i];
             int stamp = NextStamp();
             for (int s = 0; s < slots; s++)
             {
@@ -469,17 +495,17 @@ public sealed class PhysicsWorld
                             ref PlacedShape sb = ref shapes[j];
                             if (!sb.Placed || !Overlap2D.Bounds(sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
                             if (!Overlap2D.Shapes(sa.Circle, sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Circle, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
-                            Collider2D b = _colliders[j].Value;
-                            if (!triggerA && !b.IsTrigger) continue;
-                            Entity eb = _entities[j];
-                            if (eb == ea || eb.IsDestroyed) continue;
-                            long key = a._serial < b._serial
-                                ? ((long)a._serial << 32) | b._serial
-                                : ((long)b._serial << 32) | a._serial;
+                            if (!triggerA && !_triggers[j]) continue;
+                            if (_entities[j] == ea || _destroyedAtSync[j]) continue;
+                            uint serialB = _serials[j];
+                            long key = serialA < serialB
+                                ? ((long)serialA << 32) | serialB
+                                : ((long)serialB << 32) | serialA;
                             _next.Add(key);
                             // A pair is reported lower index first, whichever side found it.
                             if (!_overlapping.Contains(key))
                             {
+                                Collider2D a = _colliders[i].Value, b = _colliders[j].Value;
                                 if (i < j) AddBegun(a, b);
                                 else AddBegun(b, a);
                             }

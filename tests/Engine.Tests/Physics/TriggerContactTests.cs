@@ -172,6 +172,35 @@ public class TriggerContactTests
         Assert.Equal(reports, log.Count == 1);
     }
 
+    public static TheoryData<string> TriggerSwitches => new() { "in the world", "waiting to go in", "off and back on", "switched off" };
+
+    // The contact search keeps each collider's trigger flag beside its shape: every way of changing it must reach it.
+    [Theory]
+    [MemberData(nameof(TriggerSwitches))]
+    public void A_trigger_switched_after_registration_counts_from_the_next_step(string when)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        bool on = when != "switched off";
+        var probe = Bodies.Circle("probe", 0f, 0f, trigger: !on, log: log);
+        var body = Bodies.Circle("body", 0.5f, 0f, trigger: !on);
+        if (when != "waiting to go in")
+        {
+            if (!on) probe.MoveTo(5f, 0f);
+            host.Step(Dt);
+        }
+        Assert.Empty(log);
+
+        if (when == "off and back on") probe.Enabled = false;
+        probe.IsTrigger = on;
+        if (!on) body.IsTrigger = false;
+        if (when == "off and back on") probe.Enabled = true;
+        probe.MoveTo(0f, 0f);
+        host.Step(Dt);
+
+        Assert.Equal(on ? new[] { "probe<-body" } : Array.Empty<string>(), log);
+    }
+
     [Fact]
     public void Colliders_on_one_entity_never_meet_but_parent_and_child_do()
     {
