@@ -97,7 +97,7 @@ public sealed class PhysicsWorld
     public void SyncTransforms() => Sync();
 
     /// <summary>Colliders taking part now.</summary>
-    public int ColliderCount => _count - _removedCount + _pendingCount;
+    public int ColliderCount => _count - _removedCount - _holeCount + _pendingCount;
 
     /// <summary>
     /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
@@ -154,6 +154,7 @@ public sealed class PhysicsWorld
     {
         Array.Resize(ref _colliders, size);
         Array.Resize(ref _removed, size);
+        Array.Resize(ref _hole, size);
         Array.Resize(ref _shapes, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
@@ -178,6 +179,10 @@ public sealed class PhysicsWorld
     private int _pendingCount;
     private int _removedCount;
     private bool[] _removed = new bool[64];
+    // A removed collider leaves a hole that keeps its place in the order: a pooled one coming back (a crowd's
+    // respawn) fills its own hole again, and nothing behind it moves. Holes are squeezed out once they are many.
+    private bool[] _hole = new bool[64];
+    private int _holeCount;
 
     internal void Register(Collider2D c)
     {
@@ -197,6 +202,17 @@ public sealed class PhysicsWorld
                 _removedCount--;
                 _placedPosition[at] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[at] = c.Entity.Layer;
+            }
+            else if (_hole[at])
+            {
+                // Back in the place its creation index gives it, as a merge would put it, placed at the next sync.
+                _hole[at] = false;
+                _holeCount--;
+                _entities[at] = c.Entity;
+                _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[at] = c.Entity.Layer;
+                _shapes[at] = default;
+                _destroyedAtSync[at] = false;
             }
             return;
         }
@@ -225,7 +241,7 @@ public sealed class PhysicsWorld
             return;
         }
         int at = c._handle >= 0 ? _denseOfHandle[c._handle] : -1;
-        if (at < 0 || at >= _count || _colliders[at].Value != c || _removed[at]) return;
+        if (at < 0 || at >= _count || _colliders[at].Value != c || _removed[at] || _hole[at]) return;
         _removed[at] = true;
         _removedCount++;
         _gridDirty = true;
@@ -235,27 +251,19 @@ public sealed class PhysicsWorld
     private void ApplyRegistrations()
     {
         if (_removedCount == 0 && _pendingCount == 0) return;
-        int w = 0;
         if (_removedCount > 0)
         {
             for (int r = 0; r < _count; r++)
             {
-                if (_removed[r])
-                {
-                    _removed[r] = false;
-                    _colliders[r].Value._handle = -1;
-                    FreeHandle(_handleOf[r]);
-                    continue;
-                }
-                Move(r, w++);
-            }
-            for (int r = w; r < _count; r++)
-            {
-                _colliders[r].Value = null!;
+                if (!_removed[r]) continue;
+                _removed[r] = false;
+                _hole[r] = true;
+                _holeCount++;
                 _entities[r] = null!;
+                _shapes[r] = default;
             }
-            _count = w;
             _removedCount = 0;
+            if (_holeCount > 64 && _holeCount > _count / 4) SqueezeHoles();
         }
         int added = _pendingCount;
         if (added > 0)
@@ -279,6 +287,7 @@ public sealed class PhysicsWorld
                 _serials[k] = c._serial;
                 _triggers[k] = c.IsTrigger;
                 _destroyedAtSync[k] = false;
+                _hole[k] = false;
                 int handle = TakeHandle();
                 _handleOf[k] = handle;
                 _denseOfHandle[handle] = k;
@@ -291,6 +300,29 @@ public sealed class PhysicsWorld
             _pendingCount = 0;
         }
         _gridDirty = true;
+    }
+
+    private void SqueezeHoles()
+    {
+        int w = 0;
+        for (int r = 0; r < _count; r++)
+        {
+            if (_hole[r])
+            {
+                _hole[r] = false;
+                _colliders[r].Value._handle = -1;
+                FreeHandle(_handleOf[r]);
+                continue;
+            }
+            Move(r, w++);
+        }
+        for (int r = w; r < _count; r++)
+        {
+            _colliders[r].Value = null!;
+            _entities[r] = null!;
+        }
+        _count = w;
+        _holeCount = 0;
     }
 
     private void Move(int from, int to)
@@ -306,6 +338,7 @@ public sealed class PhysicsWorld
         _serials[to] = _serials[from];
         _triggers[to] = _triggers[from];
         _destroyedAtSync[to] = _destroyedAtSync[from];
+        _hole[to] = _hole[from];
         int handle = _handleOf[from];
         _handleOf[to] = handle;
         _denseOfHandle[handle] = to;
@@ -359,6 +392,7 @@ public sealed class PhysicsWorld
                 CachePrefetch.Large(entities[i + PrefetchAhead]);
                 CachePrefetch.Large(_colliders[i + PrefetchAhead].Value);
             }
+            if (_hole[i]) continue;
             Entity e = entities[i];
             // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
             _destroyedAtSync[i] = e.IsDestroyed;

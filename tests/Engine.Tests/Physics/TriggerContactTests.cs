@@ -84,7 +84,7 @@ public class TriggerContactTests
         Assert.Null(Physics2D.OverlapPoint(new Vec2(-0.4f, 0f)));
     }
 
-    public static TheoryData<string> Returns => new() { "collider re-enabled", "entity reactivated" };
+    public static TheoryData<string> Returns => new() { "collider re-enabled", "entity reactivated", "collider back a step later" };
 
     [Theory]
     [MemberData(nameof(Returns))]
@@ -96,9 +96,10 @@ public class TriggerContactTests
         Bodies.Circle("body", 0.5f, 0f);
         host.Step(Dt);
 
-        // Off and on again between two steps, never moving.
+        // Off and on again between two steps (or over one), never moving.
         if (how == "collider re-enabled") { probe.Enabled = false; probe.Enabled = true; }
-        else { probe.Entity.SetActive(false); probe.Entity.SetActive(true); }
+        else if (how == "entity reactivated") { probe.Entity.SetActive(false); probe.Entity.SetActive(true); }
+        else { probe.Enabled = false; host.Step(Dt); probe.Enabled = true; }
         host.Step(Dt);
 
         Assert.Equal(2, log.Count);
