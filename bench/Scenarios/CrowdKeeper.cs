@@ -17,22 +17,80 @@ internal sealed class CrowdKeeper : Component
 
     public long Respawns { get; private set; }
 
+    // The enemies that went down and have not come back yet, by their place in the lists: only these are looked at.
+    private bool[] _down = Array.Empty<bool>();
+    private int[] _pending = Array.Empty<int>();
+    private int _pendingCount;
+    private bool _watching;
+
+    /// <summary>Each enemy tells the keeper when it goes down (added once the crowd is built).</summary>
+    public void Watch()
+    {
+        _down = new bool[_enemies.Count];
+        _pending = new int[_enemies.Count];
+        _pendingCount = 0;
+        for (int i = 0; i < _enemies.Count; i++)
+        {
+            int index = i;
+            _enemies[i].Entity.AddComponent<CrowdDeathWatch>(w =>
+            {
+                w._keeper = this;
+                w._index = index;
+            });
+            if (!_enemies[i].Entity.ActiveSelf) MarkDown(i);
+        }
+        _watching = true;
+    }
+
+    internal void MarkDown(int index)
+    {
+        if ((uint)index >= (uint)_down.Length || _down[index]) return;
+        _down[index] = true;
+        _pending[_pendingCount++] = index;
+    }
+
     protected override void Update()
     {
         if (GameStateManager.IsPause) return;
-        for (int i = 0; i < _enemies.Count; i++)
+        if (!_watching)
         {
-            EnemyHealth health = _enemies[i];
-            Entity enemy = health.Entity;
-            if (enemy.ActiveSelf) continue;
-            EnemyController? dropper = _droppers[i];
-            if (dropper != null && !dropper.CheckChild()) continue;
-            _places[i].RandomizeSpawnPos(enemy);
-            enemy.SetActive(true);
-            dropper?.ResetEnemy();
-            health.ResetHealth();
-            Respawns++;
+            for (int i = 0; i < _enemies.Count; i++) TryRespawn(i);
+            return;
         }
+        // In the order of the lists, as a walk over all of them would meet them: a respawn draws from the random stream.
+        int count = _pendingCount;
+        Array.Sort(_pending, 0, count);
+        int kept = 0;
+        for (int k = 0; k < count; k++)
+        {
+            int i = _pending[k];
+            _down[i] = false;
+            if (TryRespawn(i) == Outcome.Waiting)
+            {
+                _down[i] = true;
+                _pending[kept++] = i;
+            }
+        }
+        // Any that went down during these respawns were added behind the walked ones: keep them too.
+        for (int k = count; k < _pendingCount; k++) _pending[kept++] = _pending[k];
+        _pendingCount = kept;
+    }
+
+    private enum Outcome { Up, Waiting, Respawned }
+
+    private Outcome TryRespawn(int i)
+    {
+        EnemyHealth health = _enemies[i];
+        Entity enemy = health.Entity;
+        if (enemy.ActiveSelf) return Outcome.Up;
+        EnemyController? dropper = _droppers[i];
+        if (dropper != null && !dropper.CheckChild()) return Outcome.Waiting;
+        _places[i].RandomizeSpawnPos(enemy);
+        enemy.SetActive(true);
+        dropper?.ResetEnemy();
+        health.ResetHealth();
+        Respawns++;
+        return Outcome.Respawned;
     }
 
     /// <summary>Live enemies of the crowd, the children droppers carry or have dropped included.</summary>

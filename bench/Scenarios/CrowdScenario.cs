@@ -188,6 +188,7 @@ internal sealed class CrowdScenario : IScenario
             }
             bodies += share * perEnemy;
         }
+        keeper.Watch();
         return keeper;
     }
 }

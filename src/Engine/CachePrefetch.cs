@@ -19,4 +19,18 @@ internal static class CachePrefetch
         Sse.Prefetch0(p);
         Sse.Prefetch0(p + 64);
     }
+
+    /// <summary>
+    /// The first three cache lines of <paramref name="o"/>: for an entity or a collider, whose transform or shape
+    /// fields lie past the first hundred bytes and so often on the third line.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Large(object? o)
+    {
+        if (o == null || !Sse.IsSupported) return;
+        byte* p = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(p);
+        Sse.Prefetch0(p + 64);
+        Sse.Prefetch0(p + 128);
+    }
 }

@@ -14,8 +14,9 @@ public abstract class Collider2D : Component
 
     internal PhysicsWorld? _physics;
     internal uint _serial;
-    // Where the physics world keeps it: its place in the dense arrays, or in the registrations waiting for a sync.
-    internal int _denseIndex = -1;
+    // Where the physics world keeps it: a handle to its place in the dense arrays, or its place in the registrations
+    // waiting for a sync.
+    internal int _handle = -1;
     internal int _pendingIndex = -1;
     internal bool _shapeDirty = true;
 
@@ -38,7 +39,11 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            _isTrigger = value;
+            _physics?.TriggerChanged(this);
+        }
     }
 
     /// <summary>Centre offset in the entity's local space (scaled with the entity, not rotated).</summary>
@@ -107,7 +112,7 @@ public abstract class Collider2D : Component
         CreationIndex = ++_nextCreationIndex;
         _physics = null;
         _serial = 0;
-        _denseIndex = _pendingIndex = -1;
+        _handle = _pendingIndex = -1;
         _shapeDirty = true;
     }
 }

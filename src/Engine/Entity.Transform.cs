@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StoneAndFrost.Engine;
 
 // Local and world position, rotation and scale.
@@ -45,7 +47,32 @@ public sealed partial class Entity
     /// <summary>World scale as the product of local scales (rotation ignored).</summary>
     public Vec3 LossyScale => _parent == null ? _localScale : Vec3.Scale(_parent.LossyScale, _localScale);
 
+    // Loops up the parents rather than a call per level: a crowd's walkers read and write their world position
+    // several times a frame under two or three parents. The order of the arithmetic is that of one level after another.
     public Vec3 TransformPoint(Vec3 local)
+    {
+        Vec3 p = local;
+        for (Entity? e = this; e != null; e = e._parent) p = e.ToParent(p);
+        return p;
+    }
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        // The root's level comes off first, this entity's last.
+        int depth = 0;
+        for (Entity? a = _parent; a != null; a = a._parent) depth++;
+        Vec3 p = world;
+        for (int k = depth; k >= 0; k--)
+        {
+            Entity a = this;
+            for (int j = 0; j < k; j++) a = a._parent!;
+            p = a.FromParent(p);
+        }
+        return p;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vec3 ToParent(Vec3 local)
     {
         Vec3 p = Vec3.Scale(local, _localScale);
         float z = _localEuler.Z;
@@ -55,14 +82,13 @@ public sealed partial class Entity
             float c = MathF.Cos(r), s = MathF.Sin(r);
             p = new Vec3(p.X * c - p.Y * s, p.X * s + p.Y * c, p.Z);
         }
-        p += _localPosition;
-        return _parent == null ? p : _parent.TransformPoint(p);
+        return p + _localPosition;
     }
 
-    public Vec3 InverseTransformPoint(Vec3 world)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vec3 FromParent(Vec3 parent)
     {
-        Vec3 p = _parent == null ? world : _parent.InverseTransformPoint(world);
-        p -= _localPosition;
+        Vec3 p = parent - _localPosition;
         float z = _localEuler.Z;
         if (z != 0f)
         {

@@ -11,7 +11,9 @@ public sealed class PhysicsWorld
     private const float DefaultCellSize = 2f;
 
     // Registered colliders, ascending creation index: dense index order is result order.
-    private Collider2D[] _colliders = new Collider2D[64];
+    // Held in a struct: a store into an array of an abstract element type checks the stored object's type, which
+    // reads the object, and the sync's merge moves most of a crowd's colliders down every frame.
+    private ColliderRef[] _colliders = new ColliderRef[64];
     private int _count;
     // Beside each collider, its entity and the transform it was last placed with: the per-query check reads only these and the entity.
     private Entity[] _entities = new Entity[64];
@@ -21,6 +23,21 @@ public sealed class PhysicsWorld
     private int[] _placedLayer = new int[64];
     // Each collider's shape and cells as of the last sync, dense beside it.
     private PlacedShape[] _shapes = new PlacedShape[64];
+    // Beside each collider, its creation index and its handle: the merge of a sync orders by the first, and a move
+    // rewrites the second's entry in _denseOfHandle, so the pass over a crowd never writes to the collider objects.
+    private int[] _creation = new int[64];
+    private int[] _handleOf = new int[64];
+    // Beside each collider, what the contact search asks of every collider it looks at: its serial, whether it is a
+    // trigger, and whether its entity was being destroyed at the sync just before the search. A crowd's candidates
+    // are then passed over or paired without reading their objects.
+    private uint[] _serials = new uint[64];
+    private bool[] _triggers = new bool[64];
+    private bool[] _destroyedAtSync = new bool[64];
+    // A registered collider's place in the dense arrays, found by the handle it keeps; freed handles are reused.
+    private int[] _denseOfHandle = new int[64];
+    private int[] _freeHandles = new int[64];
+    private int _freeHandleCount;
+    private int _handleCount;
     private bool _shapesDirty;
     private uint _nextSerial;
     private bool _gridDirty = true;
@@ -80,7 +97,7 @@ public sealed class PhysicsWorld
     public void SyncTransforms() => Sync();
 
     /// <summary>Colliders taking part now.</summary>
-    public int ColliderCount => _count - _removedCount + _pendingCount;
+    public int ColliderCount => _count - _removedCount - _holeCount + _pendingCount;
 
     /// <summary>
     /// Room up front for that many colliders and grid buckets (cells × layers present), for a scene that knows its
@@ -95,6 +112,11 @@ public sealed class PhysicsWorld
             Array.Resize(ref _pendingKeys, colliders);
         }
         if (_candidates.Length < colliders) _candidates = new int[colliders];
+        if (_denseOfHandle.Length < colliders)
+        {
+            Array.Resize(ref _denseOfHandle, colliders);
+            Array.Resize(ref _freeHandles, colliders);
+        }
         _grid.Reserve(gridBuckets, colliders);
         if (_particleTriggers.Capacity < particleTriggers) _particleTriggers.Capacity = particleTriggers;
         if (_triggered.Length < particleTriggers) _triggered = new ParticleEffect?[particleTriggers];
@@ -132,11 +154,17 @@ public sealed class PhysicsWorld
     {
         Array.Resize(ref _colliders, size);
         Array.Resize(ref _removed, size);
+        Array.Resize(ref _hole, size);
         Array.Resize(ref _shapes, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
         Array.Resize(ref _placedLayer, size);
+        Array.Resize(ref _creation, size);
+        Array.Resize(ref _handleOf, size);
+        Array.Resize(ref _serials, size);
+        Array.Resize(ref _triggers, size);
+        Array.Resize(ref _destroyedAtSync, size);
         // Marks are per-query stamps: a fresh array starts a fresh stamp.
         _marks = new int[size];
         _stamp = 0;
@@ -151,6 +179,10 @@ public sealed class PhysicsWorld
     private int _pendingCount;
     private int _removedCount;
     private bool[] _removed = new bool[64];
+    // A removed collider leaves a hole that keeps its place in the order: a pooled one coming back (a crowd's
+    // respawn) fills its own hole again, and nothing behind it moves. Holes are squeezed out once they are many.
+    private bool[] _hole = new bool[64];
+    private int _holeCount;
 
     internal void Register(Collider2D c)
     {
@@ -158,15 +190,29 @@ public sealed class PhysicsWorld
         c._serial = _nextSerial;
         _gridDirty = true;
         _shapesDirty = true;
-        if (c._denseIndex >= 0)
+        if (c._handle >= 0)
         {
             // Left and back before the sync: it keeps its place, as a new registration, with a new serial.
-            if (_removed[c._denseIndex])
+            int at = _denseOfHandle[c._handle];
+            _serials[at] = c._serial;
+            _triggers[at] = c.IsTrigger;
+            if (_removed[at])
             {
-                _removed[c._denseIndex] = false;
+                _removed[at] = false;
                 _removedCount--;
-                _placedPosition[c._denseIndex] = new Vec2(float.NaN, float.NaN);
-                _placedLayer[c._denseIndex] = c.Entity.Layer;
+                _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[at] = c.Entity.Layer;
+            }
+            else if (_hole[at])
+            {
+                // Back in the place its creation index gives it, as a merge would put it, placed at the next sync.
+                _hole[at] = false;
+                _holeCount--;
+                _entities[at] = c.Entity;
+                _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+                _placedLayer[at] = c.Entity.Layer;
+                _shapes[at] = default;
+                _destroyedAtSync[at] = false;
             }
             return;
         }
@@ -194,8 +240,8 @@ public sealed class PhysicsWorld
             c._pendingIndex = -1;
             return;
         }
-        int at = c._denseIndex;
-        if (at < 0 || at >= _count || _colliders[at] != c || _removed[at]) return;
+        int at = c._handle >= 0 ? _denseOfHandle[c._handle] : -1;
+        if (at < 0 || at >= _count || _colliders[at].Value != c || _removed[at] || _hole[at]) return;
         _removed[at] = true;
         _removedCount++;
         _gridDirty = true;
@@ -205,26 +251,19 @@ public sealed class PhysicsWorld
     private void ApplyRegistrations()
     {
         if (_removedCount == 0 && _pendingCount == 0) return;
-        int w = 0;
         if (_removedCount > 0)
         {
             for (int r = 0; r < _count; r++)
             {
-                if (_removed[r])
-                {
-                    _removed[r] = false;
-                    _colliders[r]._denseIndex = -1;
-                    continue;
-                }
-                Move(r, w++);
-            }
-            for (int r = w; r < _count; r++)
-            {
-                _colliders[r] = null!;
+                if (!_removed[r]) continue;
+                _removed[r] = false;
+                _hole[r] = true;
+                _holeCount++;
                 _entities[r] = null!;
+                _shapes[r] = default;
             }
-            _count = w;
             _removedCount = 0;
+            if (_holeCount > 64 && _holeCount > _count / 4) SqueezeHoles();
         }
         int added = _pendingCount;
         if (added > 0)
@@ -237,13 +276,23 @@ public sealed class PhysicsWorld
             for (int j = added - 1; j >= 0; j--)
             {
                 Collider2D c = _pending[j];
-                while (i >= 0 && _colliders[i].CreationIndex > c.CreationIndex) Move(i--, k--);
-                _colliders[k] = c;
+                int creation = c.CreationIndex;
+                while (i >= 0 && _creation[i] > creation) Move(i--, k--);
+                _colliders[k].Value = c;
                 _entities[k] = c.Entity;
                 _placedPosition[k] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[k] = c.Entity.Layer;
                 _shapes[k] = default;
-                c._denseIndex = k--;
+                _creation[k] = creation;
+                _serials[k] = c._serial;
+                _triggers[k] = c.IsTrigger;
+                _destroyedAtSync[k] = false;
+                _hole[k] = false;
+                int handle = TakeHandle();
+                _handleOf[k] = handle;
+                _denseOfHandle[handle] = k;
+                c._handle = handle;
+                k--;
                 c._pendingIndex = -1;
                 _pending[j] = null!;
             }
@@ -253,17 +302,67 @@ public sealed class PhysicsWorld
         _gridDirty = true;
     }
 
+    private void SqueezeHoles()
+    {
+        int w = 0;
+        for (int r = 0; r < _count; r++)
+        {
+            if (_hole[r])
+            {
+                _hole[r] = false;
+                _colliders[r].Value._handle = -1;
+                FreeHandle(_handleOf[r]);
+                continue;
+            }
+            Move(r, w++);
+        }
+        for (int r = w; r < _count; r++)
+        {
+            _colliders[r].Value = null!;
+            _entities[r] = null!;
+        }
+        _count = w;
+        _holeCount = 0;
+    }
+
     private void Move(int from, int to)
     {
         if (from == to) return;
-        Collider2D c = _colliders[from];
-        _colliders[to] = c;
+        _colliders[to] = _colliders[from];
         _entities[to] = _entities[from];
         _placedPosition[to] = _placedPosition[from];
         _placedScale[to] = _placedScale[from];
         _placedLayer[to] = _placedLayer[from];
         _shapes[to] = _shapes[from];
-        c._denseIndex = to;
+        _creation[to] = _creation[from];
+        _serials[to] = _serials[from];
+        _triggers[to] = _triggers[from];
+        _destroyedAtSync[to] = _destroyedAtSync[from];
+        _hole[to] = _hole[from];
+        int handle = _handleOf[from];
+        _handleOf[to] = handle;
+        _denseOfHandle[handle] = to;
+    }
+
+    private int TakeHandle()
+    {
+        if (_freeHandleCount > 0) return _freeHandles[--_freeHandleCount];
+        if (_handleCount == _denseOfHandle.Length)
+        {
+            Array.Resize(ref _denseOfHandle, _handleCount * 2);
+            Array.Resize(ref _freeHandles, _handleCount * 2);
+        }
+        return _handleCount++;
+    }
+
+    private void FreeHandle(int handle) => _freeHandles[_freeHandleCount++] = handle;
+
+    /// <summary>A collider became or stopped being a trigger: one waiting for the sync is read when it goes in.</summary>
+    internal void TriggerChanged(Collider2D c)
+    {
+        if (c._handle < 0) return;
+        int at = _denseOfHandle[c._handle];
+        if (at < _count && _colliders[at].Value == c) _triggers[at] = c.IsTrigger;
     }
 
     // ---- syncing with the transforms ----
@@ -290,10 +389,13 @@ public sealed class PhysicsWorld
             // collider is read to place its shape, and in a crowd nearly every one moves each frame).
             if (i + PrefetchAhead < _count)
             {
-                CachePrefetch.Object(entities[i + PrefetchAhead]);
-                CachePrefetch.Object(_colliders[i + PrefetchAhead]);
+                CachePrefetch.Large(entities[i + PrefetchAhead]);
+                CachePrefetch.Large(_colliders[i + PrefetchAhead].Value);
             }
+            if (_hole[i]) continue;
             Entity e = entities[i];
+            // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
+            _destroyedAtSync[i] = e.IsDestroyed;
             int layer = e.Layer;
             if (layer != layers[i])
             {
@@ -313,10 +415,10 @@ public sealed class PhysicsWorld
             }
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];
-            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i]._shapeDirty)) continue;
+            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i].Value._shapeDirty)) continue;
             pp = new Vec2(p.X, p.Y);
             ps = new Vec2(s.X, s.Y);
-            Collider2D c = _colliders[i];
+            Collider2D c = _colliders[i].Value;
             c.Place(p, s);
             ref PlacedShape shape = ref _shapes[i];
             bool wasPlaced = shape.Placed;
@@ -342,8 +444,6 @@ public sealed class PhysicsWorld
         }
         return _stamp;
     }
-
-    private bool Excluded(int i) => !_shapes[i].Placed || _entities[i].IsDestroyed;
 
     // ---- frame step 5 ----
 
@@ -401,11 +501,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _count; i++)
         {
             int layerA = _placedLayer[i];
-            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || Excluded(i)) continue;
-            Collider2D a = _colliders[i];
+            // Nothing runs between the step's sync and this search, so the destruction seen at the sync is current.
+            if ((searching & (1 << (layerA & (CollisionLayers.Count - 1)))) == 0 || !shapes[i].Placed || _destroyedAtSync[i]) continue;
             Entity ea = _entities[i];
             ref PlacedShape sa = ref shapes[i];
-            bool triggerA = a.IsTrigger;
+            bool triggerA = _triggers[i];
+            uint serialA = _serials[i];
             int stamp = NextStamp();
             for (int s = 0; s < slots; s++)
             {
@@ -428,17 +529,17 @@ public sealed class PhysicsWorld
                             ref PlacedShape sb = ref shapes[j];
                             if (!sb.Placed || !Overlap2D.Bounds(sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
                             if (!Overlap2D.Shapes(sa.Circle, sa.Cx, sa.Cy, sa.Ex, sa.Ey, sb.Circle, sb.Cx, sb.Cy, sb.Ex, sb.Ey)) continue;
-                            Collider2D b = _colliders[j];
-                            if (!triggerA && !b.IsTrigger) continue;
-                            Entity eb = _entities[j];
-                            if (eb == ea || eb.IsDestroyed) continue;
-                            long key = a._serial < b._serial
-                                ? ((long)a._serial << 32) | b._serial
-                                : ((long)b._serial << 32) | a._serial;
+                            if (!triggerA && !_triggers[j]) continue;
+                            if (_entities[j] == ea || _destroyedAtSync[j]) continue;
+                            uint serialB = _serials[j];
+                            long key = serialA < serialB
+                                ? ((long)serialA << 32) | serialB
+                                : ((long)serialB << 32) | serialA;
                             _next.Add(key);
                             // A pair is reported lower index first, whichever side found it.
                             if (!_overlapping.Contains(key))
                             {
+                                Collider2D a = _colliders[i].Value, b = _colliders[j].Value;
                                 if (i < j) AddBegun(a, b);
                                 else AddBegun(b, a);
                             }
@@ -495,7 +596,7 @@ public sealed class PhysicsWorld
     public Collider2D? OverlapCircle(Vec2 center, float radius, int layerMask = -1)
     {
         float r = MathF.Abs(radius);
-        return Query(true, center, r, r, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        return Query(true, center, r, r, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
     }
 
     public Collider2D[] OverlapCircleAll(Vec2 center, float radius, int layerMask = -1)
@@ -512,7 +613,7 @@ public sealed class PhysicsWorld
     }
 
     public Collider2D? OverlapBox(Vec2 center, Vec2 size, int layerMask = -1) =>
-        Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
 
     public Collider2D[] OverlapBoxAll(Vec2 center, Vec2 size, int layerMask = -1) =>
         ToArray(Query(false, center, MathF.Abs(size.X) * 0.5f, MathF.Abs(size.Y) * 0.5f, layerMask, int.MaxValue));
@@ -524,7 +625,7 @@ public sealed class PhysicsWorld
     }
 
     public Collider2D? OverlapPoint(Vec2 point, int layerMask = -1) =>
-        Query(true, point, 0f, 0f, layerMask, 1) > 0 ? _colliders[_candidates[0]] : null;
+        Query(true, point, 0f, 0f, layerMask, 1) > 0 ? _colliders[_candidates[0]].Value : null;
 
     public int OverlapPointNonAlloc(Vec2 point, Collider2D[] results, int layerMask = -1)
     {
@@ -572,7 +673,7 @@ public sealed class PhysicsWorld
 
     private int CopyTo(Collider2D[] results, int hits)
     {
-        for (int i = 0; i < hits; i++) results[i] = _colliders[_candidates[i]];
+        for (int i = 0; i < hits; i++) results[i] = _colliders[_candidates[i]].Value;
         return hits;
     }
 

@@ -19,11 +19,17 @@ public sealed class TweenSystem
     /// <summary>Top-level tweens and sequences alive (tweens inside sequences are not counted).</summary>
     public int ActiveCount => _count;
 
+    private const int PrefetchAhead = 16;
+
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         int n = _active.Count; // anything created by a callback below starts next frame
         for (int i = 0; i < n; i++)
         {
+            // A crowd's thousands of short tweens and what they move lie scattered on the heap: start loading the
+            // tween 16 ahead, and the target of the one 8 ahead (its tween loaded by then).
+            if (i + PrefetchAhead < n) CachePrefetch.Object(_active[i + PrefetchAhead]);
+            if (i + PrefetchAhead / 2 < n && _active[i + PrefetchAhead / 2] is { } soon) CachePrefetch.Object(soon.Target);
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
             int version = t.Version;

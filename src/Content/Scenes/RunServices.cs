@@ -24,6 +24,10 @@ public static class RunServices
         // Only the first one ever made stays (and keeps the shop's purchases); later ones remove themselves.
         new Entity("Market Data").AddComponent<MarketDataManager>(m => m._marketData = ctx.Assets.MarketData);
 
+        // The host of the fire loops and hit-effect countdowns, made now if no scene made it before: its first use
+        // would otherwise be the first weapon's unlock, mid-run.
+        _ = TaskRunner.Instance;
+
         // Pools start empty; the weapon and enemy builders give them their templates.
         ctx.Pool = new Entity("Object Pool").AddComponent<ObjectPool>();
 

@@ -76,6 +76,8 @@ public static class RunWeaponsLayout
         // The pool is the shown weapon's: its name says whose.
         Label weapon = LabelAt(block, "Weapon", new Vec3(textX, 170f), new Vec2(190f, 34f), "", 28f, TextColor, bold: true);
         Label count = LabelAt(block, "Free", new Vec3(textX, 110f), new Vec2(160f, 74f), "0", 64f, PowerColor, bold: true);
+        // Room for its digits now: the first weapon's panel shows it mid-run.
+        count.ReserveChars(2);
         LabelAt(block, "Free Caption", new Vec3(textX, 52f), new Vec2(190f, 30f), "cells free", 24f, DimText);
 
         var cells = new Entity[cellCount];
@@ -110,7 +112,7 @@ public static class RunWeaponsLayout
         Entity block = Block(root, "Attributes", span);
         var hint = LabelAt(block, "Empty Hint", new Vec3(span.Centre, Layout.Middle), new Vec2(span.Width - 40f, 40f),
             "Pick a weapon card to fill a slot", 28f, DimText);
-        hint.Entity.AddComponent<RunWeaponsHint>();
+        block.AddComponent<RunWeaponsHint>(h => h._hint = hint.Entity);
 
         var panels = new Entity?[(int)WeaponName.ERROR];
         for (int w = 0; w < panels.Length; w++)
@@ -145,6 +147,8 @@ public static class RunWeaponsLayout
         var readout = new Entity("Readout", control) { Position = new Vec3(x, readoutY) };
         Label level = LabelAt(readout, "Level", new Vec3(x - 36f, readoutY), new Vec2(68f, l.ReadoutHeight), "0", 22f, DimText, bold: true,
             align: TextAlign.Right);
+        // Room for its digits now: the panel's first showing comes mid-fight.
+        level.ReserveChars(2);
         Label ceiling = LabelAt(readout, "Ceiling", new Vec3(x + 32f, readoutY), new Vec2(68f, l.ReadoutHeight), "", 22f, DimText, bold: true,
             align: TextAlign.Left);
 
@@ -227,13 +231,16 @@ public static class RunWeaponsLayout
 
         var barEntity = new Entity("Slot Bar", block);
         EqController bar = barEntity.AddComponent<EqController>();
+        // Every weapon's loop is made now, for the hero's fire point: an unlock in the fight only starts one.
+        PreparedFireLoops? loops = ctx.FirePoint is { } firePoint ? new PreparedFireLoops(panels, ctx.Assets.WeaponData, firePoint) : null;
         var tabs = new List<TabController>(SlotCount);
-        for (int k = 0; k < SlotCount; k++) tabs.Add(BuildSlot(ctx, barEntity, bar, power, panels, k, cx));
+        for (int k = 0; k < SlotCount; k++) tabs.Add(BuildSlot(ctx, barEntity, bar, power, panels, loops, k, cx));
         bar._tabs = tabs;
         return bar;
     }
 
-    private static TabController BuildSlot(RunSceneContext ctx, Entity barEntity, EqController bar, EqPower power, Entity?[] panels, int k, float cx)
+    private static TabController BuildSlot(RunSceneContext ctx, Entity barEntity, EqController bar, EqPower power, Entity?[] panels,
+        PreparedFireLoops? loops, int k, float cx)
     {
         float tabWidth = Layout.Tabs.Width, tabHeight = Layout.Tabs.Height;
         var at = new Vec3(cx, TabY(k));
@@ -275,6 +282,7 @@ public static class RunWeaponsLayout
             t._power = power;
             t._weaponImages = images;
             t._cooldownFills = [line, sweep];
+            t._loops = loops;
         });
     }
 
@@ -318,21 +326,22 @@ public static class RunWeaponsLayout
         _ => UpgradeCards.None,
     };
 
+    // Each provider makes its attribute's name now, at build: the panel's first showing comes mid-fight.
     private static void AddCeiling(Entity control, WeaponName w, int a)
     {
         switch (w)
         {
-            case WeaponName.ROCK: control.AddComponent<RockDataController>(d => d._attribute = (RockSliders)a); break;
-            case WeaponName.BONE: control.AddComponent<BoneDataController>(d => d._attribute = (BoneSliders)a); break;
-            case WeaponName.LOG: control.AddComponent<LogDataController>(d => d._attribute = (LogSliders)a); break;
-            case WeaponName.BEEHIVE: control.AddComponent<HiveDataController>(d => d._attribute = (BeeHiveSliders)a); break;
-            case WeaponName.INSECT: control.AddComponent<InsectDataController>(d => d._attribute = (InsectSliders)a); break;
-            case WeaponName.ICESPIKE: control.AddComponent<IceSpikeDataController>(d => d._attribute = (IceSpikeSliders)a); break;
-            case WeaponName.ICEGOLEM: control.AddComponent<IceGolemDataController>(d => d._attribute = (IceGolemSliders)a); break;
-            case WeaponName.ICETOMB: control.AddComponent<IceTombDataController>(d => d._attribute = (IceTombSliders)a); break;
-            case WeaponName.ICEBALL: control.AddComponent<IceBallDataController>(d => d._attribute = (IceBallSliders)a); break;
-            case WeaponName.CLOUD: control.AddComponent<CloudDataController>(d => d._attribute = (CloudSliders)a); break;
-            case WeaponName.ICESHIELD: control.AddComponent<IceShieldDataController>(d => d._attribute = (IceShieldSliders)a); break;
+            case WeaponName.ROCK: control.AddComponent<RockDataController>(d => d._attribute = (RockSliders)a).Prepare(); break;
+            case WeaponName.BONE: control.AddComponent<BoneDataController>(d => d._attribute = (BoneSliders)a).Prepare(); break;
+            case WeaponName.LOG: control.AddComponent<LogDataController>(d => d._attribute = (LogSliders)a).Prepare(); break;
+            case WeaponName.BEEHIVE: control.AddComponent<HiveDataController>(d => d._attribute = (BeeHiveSliders)a).Prepare(); break;
+            case WeaponName.INSECT: control.AddComponent<InsectDataController>(d => d._attribute = (InsectSliders)a).Prepare(); break;
+            case WeaponName.ICESPIKE: control.AddComponent<IceSpikeDataController>(d => d._attribute = (IceSpikeSliders)a).Prepare(); break;
+            case WeaponName.ICEGOLEM: control.AddComponent<IceGolemDataController>(d => d._attribute = (IceGolemSliders)a).Prepare(); break;
+            case WeaponName.ICETOMB: control.AddComponent<IceTombDataController>(d => d._attribute = (IceTombSliders)a).Prepare(); break;
+            case WeaponName.ICEBALL: control.AddComponent<IceBallDataController>(d => d._attribute = (IceBallSliders)a).Prepare(); break;
+            case WeaponName.CLOUD: control.AddComponent<CloudDataController>(d => d._attribute = (CloudSliders)a).Prepare(); break;
+            case WeaponName.ICESHIELD: control.AddComponent<IceShieldDataController>(d => d._attribute = (IceShieldSliders)a).Prepare(); break;
         }
     }
 

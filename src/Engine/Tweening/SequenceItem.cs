@@ -8,4 +8,14 @@ internal struct SequenceItem
     public Action? Callback;
     public double Start;
     public double Length;
+    // Where the tween was left by the last render, if at a rest: only its sequence moves it, so a render can pass a
+    // tween known to rest where it should be without reading it (a long chain of moves is mostly such tweens).
+    public ItemRest Rest;
+}
+
+internal enum ItemRest : byte
+{
+    Unknown,
+    AtStart,
+    AtEnd,
 }

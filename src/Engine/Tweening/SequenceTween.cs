@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace StoneAndFrost.Engine.Tweening;
 
 /// <summary>
@@ -99,23 +101,31 @@ internal sealed class SequenceTween : TweenBase
             }
             TweenBase child = item.Tween;
             double local = to - item.Start;
+            ItemRest rest;
             if (local < 0d)
             {
+                if (item.Rest == ItemRest.AtStart) continue;
                 if (child.Position > 0d) child.GoTo(0d);
+                rest = child.Position > 0d ? ItemRest.Unknown : ItemRest.AtStart;
             }
             else if (local >= item.Length)
             {
+                if (item.Rest == ItemRest.AtEnd) continue;
                 if (child.Position < item.Length || !child.Started)
                 {
                     child.GoTo(item.Length);
                     if (fire && forward && child.Completed != null) System.Invoke(child.Completed, child.Target ?? Target);
                 }
+                rest = child.Position < item.Length || !child.Started ? ItemRest.Unknown : ItemRest.AtEnd;
             }
             else
             {
                 child.GoTo(local);
+                rest = ItemRest.Unknown;
             }
             if (!IsAlive(version)) return;
+            // Read afresh: a callback above may have added to the list.
+            CollectionsMarshal.AsSpan(items)[i].Rest = rest;
         }
     }
 }

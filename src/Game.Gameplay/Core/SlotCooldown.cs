@@ -18,7 +18,15 @@ public sealed class SlotCooldown
     {
         _fills = fills;
         _firePoint = firePoint;
-        if (_fills.Count > 0) _fills[0].Entity.Parent?.SetActive(true);
+        // A loop made with the scene, before a slot took its weapon, shows it when the slot does take it.
+        if (fills is SlotLink link) link.ShowIndicatorWhenBound();
+        else ShowIndicator(fills);
+    }
+
+    /// <summary>Shows the slot's cooldown indicator: the parent of its fills.</summary>
+    internal static void ShowIndicator(IReadOnlyList<Image> fills)
+    {
+        if (fills.Count > 0) fills[0].Entity.Parent?.SetActive(true);
     }
 
     /// <summary>Starts a countdown of <paramref name="period"/> seconds; 0 or less is over at once.</summary>

@@ -42,7 +42,9 @@ public sealed class FrostShieldController : Component
     private IValueProvider? _activeTime;
     private IValueProvider? _healthRegen;
     private IReadOnlyList<Image> _cooldown = Array.Empty<Image>();
-    private SlotCooldown? _slotCooldown;
+    // Made at set-up and bound to the slot's fills when the slot hands them over, so the unlock makes nothing.
+    private SlotLink _slotFills = null!;
+    private SlotCooldown _slotCooldown = null!;
     private bool _cycling;
     private Tween _scale;
     private TaskHandle _openCall;
@@ -80,6 +82,8 @@ public sealed class FrostShieldController : Component
         _opened = OnOpened;
         _closed = OnClosed;
         _fill = new CooldownFill(this);
+        _slotFills = new SlotLink();
+        _slotCooldown = new SlotCooldown(_slotFills, Entity);
     }
 
     protected override void OnEnable() => SetFrostShield += _set;
@@ -108,7 +112,7 @@ public sealed class FrostShieldController : Component
         _cooldown = cooldown;
         SetFills(0f);
         // Shows the slot's indicator, as every weapon's does from its unlock.
-        _slotCooldown = new SlotCooldown(cooldown, Entity);
+        _slotFills.Bind(null, cooldown);
         OpenShield();
     }
 
@@ -173,11 +177,11 @@ public sealed class FrostShieldController : Component
 
         public CooldownFill Begin()
         {
-            _owner._slotCooldown?.Begin(Length);
+            _owner._slotCooldown.Begin(Length);
             return this;
         }
 
-        public bool MoveNext() => _owner._slotCooldown?.Tick() ?? false;
+        public bool MoveNext() => _owner._slotCooldown.Tick();
 
         public void Reset() => Begin();
     }

@@ -26,6 +26,10 @@ public sealed class IceBallController : Component, IFlightPassHook, IFlying
 
     private static readonly ScreenBounds _bounds = new(0.5f, 0.8f);
 
+    // Declared, so the bounds above are made with the first instance (the pool's template, at scene build) rather
+    // than at the first launch, mid-run: a class without one may set its statics up at their first use.
+    static IceBallController() { }
+
     internal SpriteRenderer? _spriteRenderer;
     /// <summary>Spin in flight, degrees per second (clockwise).</summary>
     internal float rotationSpeed = 360f;

@@ -31,6 +31,10 @@ public sealed class IceCloudController : Component
     private static readonly ScreenBounds _endBounds = new(1.2f, 0.6f);
     private static readonly ScreenBounds _damageBounds = new(1f, 0.6f);
 
+    // Declared, so the bounds above are made with the first instance (the pool's template, at scene build) rather
+    // than at the first launch, mid-run: a class without one may set its statics up at their first use.
+    static IceCloudController() { }
+
     internal float _attackCooldown = 0.25f;
     internal WeaponData _weaponData = null!;
     internal Collider2D[] _hits = new Collider2D[MaxHits];

@@ -21,6 +21,10 @@ public sealed class IceGolemController : IceSummon
     // Just above the top edge, at 85 % of the width.
     private static readonly ScreenBounds _bounds = new(0.85f, 1.1f);
 
+    // Declared, so the bounds above are made with the first instance (the pool's template, at scene build) rather
+    // than at the first launch, mid-run: a class without one may set its statics up at their first use.
+    static IceGolemController() { }
+
     internal Animator _animator = null!;
     internal IceGolemCleaveDamager _cleave = null!;
     internal float _coolDown;

@@ -29,6 +29,10 @@ public sealed class InsectController : Component
     // Close to the right edge: beyond it an insect no longer hurts.
     private static readonly ScreenBounds _damagePos = new(0.95f, 1.1f);
 
+    // Declared, so the bounds above are made with the first instance (the pool's template, at scene build) rather
+    // than at the first launch, mid-run: a class without one may set its statics up at their first use.
+    static InsectController() { }
+
     internal WeaponData _weaponData = null!;
     internal Entity? _groundPoint;
     internal float _yIncrease;

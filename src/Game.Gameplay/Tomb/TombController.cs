@@ -16,6 +16,10 @@ public sealed class TombController : IceSummon
     // Just above the top edge, at the right edge.
     private static readonly ScreenBounds _bounds = new(1f, 1.1f);
 
+    // Declared, so the bounds above are made with the first instance (the pool's template, at scene build) rather
+    // than at the first launch, mid-run: a class without one may set its statics up at their first use.
+    static TombController() { }
+
     public TombController() => _damage = 2f;
 
     public Weapon IceTomb => _weaponData.Weapons[WeaponIndex];

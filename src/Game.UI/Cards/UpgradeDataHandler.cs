@@ -17,7 +17,8 @@ public sealed class UpgradeDataHandler : Component
     internal UpgPanelData _panelData = new();
     /// <summary>Pool 0 supplies the weapon slot of an offer while fewer than four weapons are unlocked.</summary>
     internal List<CardPool> _cardPools = new();
-    internal List<UpgradeCards> _selectedWeapons = new();
+    // Room for every pick of a run (one an offer, an offer a wave): a pick late in a run adds without growing it.
+    internal List<UpgradeCards> _selectedWeapons = new(32);
     internal bool _isTutorial;
     internal int _tutorialIndex;
     internal int _index;

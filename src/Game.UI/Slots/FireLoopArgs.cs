@@ -9,7 +9,7 @@ public readonly struct FireLoopArgs
 {
     private readonly IValueProvider[] _controls;
 
-    public FireLoopArgs(IValueProvider[] controls, Entity firePoint, Weapon weapon, IValueProvider slot, List<Image> cooldown)
+    public FireLoopArgs(IValueProvider[] controls, Entity firePoint, Weapon weapon, IValueProvider slot, IReadOnlyList<Image> cooldown)
     {
         _controls = controls;
         FirePoint = firePoint;
@@ -21,7 +21,7 @@ public readonly struct FireLoopArgs
     public Entity FirePoint { get; }
     public Weapon Weapon { get; }
     public IValueProvider Slot { get; }
-    public List<Image> Cooldown { get; }
+    public IReadOnlyList<Image> Cooldown { get; }
 
     /// <summary>The control of attribute <paramref name="child"/>; a panel without it reads level 0.</summary>
     public IValueProvider Control(int child) => child < _controls.Length ? _controls[child] : ZeroValue.Instance;

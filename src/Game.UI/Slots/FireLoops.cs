@@ -16,13 +16,19 @@ namespace StoneAndFrost.UI.Slots;
 
 /// <summary>
 /// Each weapon's fire loop, built from what its slot hands over. Entry = <see cref="WeaponName"/>; a weapon plugs in
-/// by filling its entry (an empty entry fires nothing).
+/// by filling its entry (an empty entry fires nothing). Making a loop starts nothing; the shield, which fires nothing,
+/// is handed its controls when its slot is unlocked.
 /// </summary>
 public static class FireLoops
 {
-    private static readonly Func<FireLoopArgs, IEnumerator?>?[] _table = Build();
+    private static readonly Func<FireLoopArgs, IEnumerator>?[] _table = Build();
 
-    public static IEnumerator? Create(WeaponName weapon, in FireLoopArgs args)
+    /// <summary>What a slot starts at its weapon's unlock: the weapon's loop, or null when the unlock set up what fires (the shield).</summary>
+    public static IEnumerator? Create(WeaponName weapon, in FireLoopArgs args) =>
+        weapon == WeaponName.ICESHIELD ? StartFrostShield(args) : Make(weapon, args);
+
+    /// <summary>The weapon's loop, made without starting it or anything else; null for a weapon without one.</summary>
+    public static IEnumerator? Make(WeaponName weapon, in FireLoopArgs args)
     {
         int w = (int)weapon;
         if (w < 0 || w >= _table.Length) return null;
@@ -30,11 +36,14 @@ public static class FireLoops
     }
 
     /// <summary>Whether a weapon has a fire loop yet.</summary>
-    public static bool Has(WeaponName weapon) => (int)weapon < _table.Length && _table[(int)weapon] != null;
+    public static bool Has(WeaponName weapon) => weapon == WeaponName.ICESHIELD || Makes(weapon);
 
-    private static Func<FireLoopArgs, IEnumerator?>?[] Build()
+    /// <summary>Whether <see cref="Make"/> makes a loop for the weapon.</summary>
+    public static bool Makes(WeaponName weapon) => (int)weapon >= 0 && (int)weapon < _table.Length && _table[(int)weapon] != null;
+
+    private static Func<FireLoopArgs, IEnumerator>?[] Build()
     {
-        var t = new Func<FireLoopArgs, IEnumerator?>?[(int)WeaponName.ERROR];
+        var t = new Func<FireLoopArgs, IEnumerator>?[(int)WeaponName.ERROR];
         // Child order of a panel follows the weapon's attribute enumeration (RockSliders: damage, fire rate, range,
         // multi-shot); each thrower takes its controls in its own constructor order, so the children are handed over by role.
         t[(int)WeaponName.ROCK] = static a =>
@@ -59,8 +68,7 @@ public static class FireLoops
             new TombThrower(a.Control(0), a.Control(1), a.Control(3), a.Control(2), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowTomb();
         t[(int)WeaponName.CLOUD] = static a =>
             new IceCloudThrower(a.Control(0), a.Control(1), a.Control(2), a.Control(3), a.FirePoint, a.Weapon, a.Slot, a.Cooldown).ThrowCloud();
-        // The shield fires nothing: its controls go to the shield, which cycles by itself. No loop to start.
-        t[(int)WeaponName.ICESHIELD] = static a => StartFrostShield(a);
+        // The shield fires nothing: its controls go to the shield at its unlock, which cycles by itself (Create).
         return t;
     }
 

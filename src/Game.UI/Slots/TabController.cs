@@ -42,9 +42,14 @@ public sealed class TabController : Component, IValueProvider
     internal int _currentIndex = (int)WeaponName.ERROR;
     internal bool _active;
     internal bool _unlocked;
+    /// <summary>The weapons' fire loops made with the scene; without them (or for another fire point) the unlock makes its own.</summary>
+    internal PreparedFireLoops? _loops;
 
     private Button? _tabButton;
-    private Action? _onTabPressed;
+    private readonly Action _onTabPressed;
+
+    // Made with the component, not at its set-up: a slot's entity first wakes at its unlock, mid-fight.
+    public TabController() => _onTabPressed = OnTabPressed;
 
     public int Value => _active ? 1 : 0;
 
@@ -71,11 +76,7 @@ public sealed class TabController : Component, IValueProvider
     /// <summary>The tab image index of a weapon (0 for anything else).</summary>
     public static int ImageIndexOf(WeaponName w) => (int)w < _labels.Length ? (int)w : 0;
 
-    protected override void Awake()
-    {
-        _tabButton = _button?.GetComponent<Button>();
-        _onTabPressed = OnTabPressed;
-    }
+    protected override void Awake() => _tabButton = _button?.GetComponent<Button>();
 
     protected override void OnEnable()
     {
@@ -141,9 +142,8 @@ public sealed class TabController : Component, IValueProvider
             Log.Error($"{LabelOf(w)} slot unlocked without a fire point");
             return;
         }
-        var controls = new IValueProvider[panel.ChildCount];
-        for (int i = 0; i < controls.Length; i++)
-            controls[i] = panel.GetChild(i).GetComponentInChildren<IValueProvider>() ?? ZeroValue.Instance;
+        if (_loops != null && _loops.Start(w, this, _cooldownFills, _firePoint)) return;
+        IValueProvider[] controls = _loops?.Controls(w) ?? PreparedFireLoops.ControlsOf(panel, includeInactive: false);
         var args = new FireLoopArgs(controls, _firePoint, _weaponData.Weapons[_currentIndex], this, _cooldownFills);
         IEnumerator? loop = FireLoops.Create(w, args);
         if (loop != null) TaskRunner.Run(loop);

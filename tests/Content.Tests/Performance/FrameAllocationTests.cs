@@ -78,14 +78,13 @@ public sealed class FrameAllocationTests
     public void Chapter_one_played_from_its_start_allocates_nothing_after_the_first_ten_seconds()
     {
         // What a warm fight never meets: pooled enemies' first activations, the first hoppers' starts and chains of
-        // hops, a wave's end and its diamond save, and new peaks of enemies, contacts, bursts and shrink-outs.
+        // hops, a wave's end and its diamond save (the run's first, started without the menu), weapons' unlocks and
+        // their panels' first showings, and new peaks of enemies, contacts, bursts and shrink-outs.
         // A seed whose run picks weapons while it is weighed (the checks at the end say so if the tuning moves them).
         var host = new HeadlessHost(seed: 1);
         SceneCatalog.RegisterAll(host.World.Scenes);
         host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
         using var player = new AutoplayPlayer(host.World, host.Input, seed: 1) { AttributeOrder = [0, 1, 3] };
-        // A game starts at the menu, whose chapter cards read the chapters' progress before any run: its keys are made then.
-        _ = ChapterProgress.BestWaves(Chapter.One);
         var waves = new List<WaveController>();
         host.World.FindComponents(waves, includeInactive: true);
         var enemies = new List<EnemyController>();
@@ -103,16 +102,9 @@ public sealed class FrameAllocationTests
             host.Step();
         }
 
-        // A weapon picked from a card builds its fire loop, and its panel's controls start the first time it is shown:
-        // a few hundred bytes and about a kilobyte, once per weapon and at most five times a run. Those two frames are
-        // weighed on their own.
-        int unlockedAt = -10;
+        // Weapons picked from cards while weighed: their loops and panels were made with the scene.
         int unlocks = 0;
-        TabController.WeaponUnloked += _ =>
-        {
-            unlockedAt = host.Frames + 1;
-            unlocks++;
-        };
+        TabController.WeaponUnloked += _ => unlocks++;
         var allocating = new List<string>();
         long bytes = 0;
         bool hopperArrived = false;
@@ -124,11 +116,6 @@ public sealed class FrameAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (host.Frames - unlockedAt is 0 or 1)
-            {
-                Assert.True(b <= 2048, $"frame {host.Frames}, by a weapon's unlock: {b} B");
-                continue;
-            }
             bytes += b;
             if (b > 0 && allocating.Count < 20) allocating.Add($"frame {host.Frames}: {b} B");
             foreach (EnemyController e in enemies)
@@ -142,6 +129,45 @@ public sealed class FrameAllocationTests
         Assert.True(overlays[0].IsShown, "the statistics overlay was not open while measured");
         Assert.True(numbered > 1800, $"damage numbers showed in only {numbered} of 3600 frames");
         Assert.True(bytes == 0, $"{bytes} bytes in 3600 frames; {string.Join(", ", allocating)}");
+    }
+
+    public static TheoryData<WeaponName> Weapons()
+    {
+        var all = new TheoryData<WeaponName>();
+        for (var w = WeaponName.ROCK; w < WeaponName.ERROR; w++) all.Add(w);
+        return all;
+    }
+
+    [Theory]
+    [MemberData(nameof(Weapons))]
+    public void A_weapon_s_unlock_and_its_panel_s_first_showing_allocate_nothing(WeaponName weapon)
+    {
+        var host = new HeadlessHost(seed: 1);
+        SceneCatalog.RegisterAll(host.World.Scenes);
+        host.World.Scenes.LoadNow(StoneAndFrost.Content.Scenes.RunScene.Name, new SceneArgs().Set("chapter", "1"));
+        var bars = new List<EqController>();
+        host.World.FindComponents(bars);
+        EqController bar = Assert.Single(bars);
+        // Past the start, then paused as under the card offer whose pick unlocks a weapon, until nothing stirs.
+        host.StepFrames(600);
+        Managers.GameStateManager.SetPause(true);
+        host.StepFrames(60);
+        long quiet = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - quiet);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bar.UnlockTab((int)weapon);
+        // The panel's controls and their looks start in the next frame.
+        host.StepFrames(3);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        TabController slot = bar.Tabs[0];
+        Assert.Equal(weapon, slot.Weapon);
+        Assert.True(slot.AttributePanel!.ActiveInHierarchy);
+        UITest first = slot.AttributePanel.GetChild(0).GetComponent<UITest>()!;
+        Assert.False(string.IsNullOrEmpty(first.Entity.GetComponentInChildren<Label>()!.Text));
+        Assert.True(bytes == 0, $"{weapon}: {bytes} bytes from the unlock to its panel's third frame");
     }
 
     [Fact]

@@ -78,4 +78,15 @@ public sealed class ChapterProgressTests : IDisposable
         host.Step();
         Assert.Equal(Chapter.Three, StoneAndFrost.Managers.LevelManager.CurrentChapter);
     }
+
+    [Theory]
+    [InlineData(Chapter.One, "Chapter.One.Waves", "Chapter.One.Won")]
+    [InlineData(Chapter.Two, "Chapter.Two.Waves", "Chapter.Two.Won")]
+    [InlineData(Chapter.Three, "Chapter.Three.Waves", "Chapter.Three.Won")]
+    [InlineData(Chapter.Four, "Chapter.Four.Waves", "Chapter.Four.Won")]
+    public void The_keys_are_the_ones_saves_hold(Chapter chapter, string waves, string won)
+    {
+        Assert.Equal(waves, ChapterProgress.WavesKey(chapter));
+        Assert.Equal(won, ChapterProgress.WonKey(chapter));
+    }
 }

@@ -35,19 +35,22 @@ public class OverlapQueryTests
         Assert.Equal(5, Physics2D.OverlapCircleAll(Vec2.Zero, 5f).Length);
     }
 
-    [Fact]
-    public void Colliders_that_leave_and_come_back_in_any_order_are_still_found_in_creation_order()
+    // A few leave holes that those coming back fill again; many are squeezed out first.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(200)]
+    public void Colliders_that_leave_and_come_back_in_any_order_are_still_found_in_creation_order(int count)
     {
         var host = new HeadlessHost();
         var all = new List<CircleCollider2D>();
-        for (int i = 0; i < 12; i++) all.Add(Bodies.Circle("c" + i, i * 0.1f, 0f));
+        for (int i = 0; i < count; i++) all.Add(Bodies.Circle("c" + i, i % 12 * 0.1f, 0f));
         host.Step(Dt);
 
         // Half leave (a query sees them gone), come back newest first; one comes and goes before any sync; a late
         // one joins.
         for (int i = 0; i < all.Count; i += 2) all[i].Entity.SetActive(false);
-        var hits = new Collider2D[20];
-        Assert.Equal(6, Physics2D.OverlapCircleNonAlloc(Vec2.Zero, 5f, hits));
+        var hits = new Collider2D[count + 8];
+        Assert.Equal(count / 2, Physics2D.OverlapCircleNonAlloc(Vec2.Zero, 5f, hits));
         for (int i = all.Count - 2; i >= 0; i -= 2) all[i].Entity.SetActive(true);
         all[5].Enabled = false;
         var late = Bodies.Circle("late", 0f, 0f);
@@ -61,7 +64,7 @@ public class OverlapQueryTests
         for (int i = 0; i < all.Count; i++) if (i != 5) expected.Add("c" + i);
         expected.Add("late");
         Assert.Equal(expected, Bodies.Names(hits, n));
-        Assert.Equal(12, host.World.Physics.ColliderCount);
+        Assert.Equal(count, host.World.Physics.ColliderCount);
 
         // The returns moved the others' entries: one of those leaves, another leaves and comes back before a sync.
         all[7].Enabled = false;
@@ -70,7 +73,7 @@ public class OverlapQueryTests
         n = Physics2D.OverlapCircleNonAlloc(Vec2.Zero, 5f, hits);
         expected.Remove("c7");
         Assert.Equal(expected, Bodies.Names(hits, n));
-        Assert.Equal(11, host.World.Physics.ColliderCount);
+        Assert.Equal(count - 1, host.World.Physics.ColliderCount);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public class TriggerContactTests
         Assert.Null(Physics2D.OverlapPoint(new Vec2(-0.4f, 0f)));
     }
 
-    public static TheoryData<string> Returns => new() { "collider re-enabled", "entity reactivated" };
+    public static TheoryData<string> Returns => new() { "collider re-enabled", "entity reactivated", "collider back a step later" };
 
     [Theory]
     [MemberData(nameof(Returns))]
@@ -96,9 +96,10 @@ public class TriggerContactTests
         Bodies.Circle("body", 0.5f, 0f);
         host.Step(Dt);
 
-        // Off and on again between two steps, never moving.
+        // Off and on again between two steps (or over one), never moving.
         if (how == "collider re-enabled") { probe.Enabled = false; probe.Enabled = true; }
-        else { probe.Entity.SetActive(false); probe.Entity.SetActive(true); }
+        else if (how == "entity reactivated") { probe.Entity.SetActive(false); probe.Entity.SetActive(true); }
+        else { probe.Enabled = false; host.Step(Dt); probe.Enabled = true; }
         host.Step(Dt);
 
         Assert.Equal(2, log.Count);
@@ -170,6 +171,35 @@ public class TriggerContactTests
         host.Step(Dt);
 
         Assert.Equal(reports, log.Count == 1);
+    }
+
+    public static TheoryData<string> TriggerSwitches => new() { "in the world", "waiting to go in", "off and back on", "switched off" };
+
+    // The contact search keeps each collider's trigger flag beside its shape: every way of changing it must reach it.
+    [Theory]
+    [MemberData(nameof(TriggerSwitches))]
+    public void A_trigger_switched_after_registration_counts_from_the_next_step(string when)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        bool on = when != "switched off";
+        var probe = Bodies.Circle("probe", 0f, 0f, trigger: !on, log: log);
+        var body = Bodies.Circle("body", 0.5f, 0f, trigger: !on);
+        if (when != "waiting to go in")
+        {
+            if (!on) probe.MoveTo(5f, 0f);
+            host.Step(Dt);
+        }
+        Assert.Empty(log);
+
+        if (when == "off and back on") probe.Enabled = false;
+        probe.IsTrigger = on;
+        if (!on) body.IsTrigger = false;
+        if (when == "off and back on") probe.Enabled = true;
+        probe.MoveTo(0f, 0f);
+        host.Step(Dt);
+
+        Assert.Equal(on ? new[] { "probe<-body" } : Array.Empty<string>(), log);
     }
 
     [Fact]

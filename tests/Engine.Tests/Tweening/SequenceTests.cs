@@ -131,6 +131,36 @@ public class SequenceTests
         Assert.Equal(new Vec3(1f, 1f), e.Position);
     }
 
+    // A chain whose finished steps rest unread until a cycle goes back or round again.
+    [Theory]
+    [InlineData(LoopType.Restart, 4.5f)]
+    [InlineData(LoopType.Yoyo, 3.5f)]
+    public void A_long_chain_replays_every_step_on_each_cycle(LoopType loop, float halfwayThroughTheSecond)
+    {
+        var host = new HeadlessHost();
+        var e = new Entity("e");
+        var log = new List<float>();
+        Sequence s = Tweens.Sequence();
+        for (int i = 1; i <= 8; i++)
+        {
+            s.Append(e.MoveX(i, 0.1f).SetEase(Ease.Linear));
+            s.AppendCallback(() => log.Add(MathF.Round(e.Position.X, 3)));
+        }
+        s.SetLoops(3, loop);
+
+        host.StepFrames(75); // 0.45 s into the second cycle of 0.8 s: forward, or 0.35 s from its start going back
+        Assert.Equal(halfwayThroughTheSecond, e.Position.X, 3);
+        host.StepFrames(42); // 0.35 s into the third
+        Assert.Equal(3.5f, e.Position.X, 3);
+        host.StepFrames(33);
+
+        Assert.Equal(8f, e.Position.X, 3);
+        Assert.False(s.IsActive);
+        var oneCycle = new List<float> { 1f, 2f, 3f, 4f, 5f, 6f, 7f, 8f };
+        Assert.Equal(oneCycle, log.GetRange(0, 8));
+        Assert.Equal(oneCycle, log.GetRange(log.Count - 8, 8));
+    }
+
     [Fact]
     public void Kill_by_target_finds_top_level_tweens_only_and_elements_die_with_their_sequence()
     {

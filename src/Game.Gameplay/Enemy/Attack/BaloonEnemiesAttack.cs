@@ -15,8 +15,12 @@ public sealed class BaloonEnemiesAttack : Component
     private Vec3 _playerPos;
     private IDamageable? _player;
     private bool _initialized;
+    // The rider's own throw, made with the clone (pooled balloons are clones made at scene build).
+    private Throw? _throw;
 
     protected override void Start() => EnsureInitialized();
+
+    protected override void OnCloned() => _throw = new Throw();
 
     // The balloon may call on a rider in the frame before the rider's own start step.
     private void EnsureInitialized()
@@ -29,7 +33,12 @@ public sealed class BaloonEnemiesAttack : Component
     }
 
     /// <summary>The throw, run as a task of the balloon: it ends with the balloon if the balloon dies first.</summary>
-    public IEnumerator Attack(float damage, int chapter) => Throw.Rent(this, damage, chapter);
+    public IEnumerator Attack(float damage, int chapter)
+    {
+        // A second throw while the first still winds up (a balloon with a cooldown shorter than the wind-up) gets its own.
+        Throw t = _throw is { InUse: false } ? _throw : new Throw();
+        return t.Begin(this, damage, chapter);
+    }
 
     private void WindUp()
     {
@@ -40,25 +49,25 @@ public sealed class BaloonEnemiesAttack : Component
     private void Launch(float damage, int chapter) =>
         ProjectileLaunch.Launch(_firePoint ?? Entity, _playerPos, damage, _player!, chapter);
 
-    /// <summary>The wind-up, the wait, the launch. Pooled: an iterator per throw allocated.</summary>
+    /// <summary>The wind-up, the wait, the launch: one object a rider, reused (an iterator per throw allocated).</summary>
     private sealed class Throw : IEnumerator, IDisposable
     {
-        private static readonly Stack<Throw> _free = new();
-
         private BaloonEnemiesAttack? _rider;
         private float _damage;
         private int _chapter;
-        private int _step;
+        private int _step = -1;
         private object? _current;
 
-        public static Throw Rent(BaloonEnemiesAttack rider, float damage, int chapter)
+        /// <summary>Between its start and its end (the scheduler disposes a finished or stopped task).</summary>
+        public bool InUse => _step >= 0;
+
+        public Throw Begin(BaloonEnemiesAttack rider, float damage, int chapter)
         {
-            Throw t = _free.Count > 0 ? _free.Pop() : new Throw();
-            t._rider = rider;
-            t._damage = damage;
-            t._chapter = chapter;
-            t._step = 0;
-            return t;
+            _rider = rider;
+            _damage = damage;
+            _chapter = chapter;
+            _step = 0;
+            return this;
         }
 
         public object? Current => _current;
@@ -84,11 +93,9 @@ public sealed class BaloonEnemiesAttack : Component
 
         public void Dispose()
         {
-            if (_step < 0) return;
             _step = -1;
             _rider = null;
             _current = null;
-            _free.Push(this);
         }
     }
 }
