@@ -102,7 +102,7 @@ public sealed partial class Renderer
             {
                 if (f > 0f)
                 {
-                    Rectangle src = sprite ? new Rectangle(region.X, region.Y, region.Width, region.Height) : _atlas.White;
+                    Rectangle src = sprite ? ChainSource(new Rectangle(region.X, region.Y, region.Width, region.Height), dest.Width, dest.Height) : _atlas.White;
                     DrawRadial(dest, src, f, ToRaylib(color));
                 }
             }
@@ -148,13 +148,14 @@ public sealed partial class Renderer
         float rotation = img.FillMethod == FillMethod.None && img.Entity is Entity e ? e.Rotation : 0f;
         if (rotation == 0f)
         {
-            Raylib.DrawTexturePro(_atlas.Texture, src, d, Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(_atlas.Texture, ChainSource(src, d.Width, d.Height), d, Vector2.Zero, 0f, tint);
             return;
         }
         var origin = new Vector2(img.Pivot.X * d.Width, (1f - img.Pivot.Y) * d.Height);
         d.X += origin.X;
         d.Y += origin.Y;
-        Raylib.DrawTexturePro(_atlas.Texture, src, d, origin, -rotation, tint);
+        float turn = rotation * (MathF.PI / 180f);
+        Raylib.DrawTexturePro(_atlas.Texture, ChainSource(src, d.Width, d.Height, MathF.Cos(turn), MathF.Sin(turn)), d, origin, -rotation, tint);
     }
 
     /// <summary>Corners keep their size (scaled with the canvas) while edges and middle stretch.</summary>
@@ -171,7 +172,7 @@ public sealed partial class Renderer
             {
                 float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
                 if (w <= 0.01f || h <= 0.01f) continue;
-                Raylib.DrawTexturePro(_atlas.Texture, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                Raylib.DrawTexturePro(_atlas.Texture, ChainSource(new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]), w, h),
                     new Rectangle(dx[i], dy[j], w, h), Vector2.Zero, 0f, tint);
             }
     }

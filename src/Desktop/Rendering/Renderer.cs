@@ -188,6 +188,8 @@ public sealed partial class Renderer : IDisposable
         public float Left, Top, Kx, Ky;
         public bool FlipX, FlipY;
         public bool Visible;
+        // The mip level a driver would sample it at.
+        public int Level;
     }
 
     private bool Place(SpriteRenderer s, Camera camera, out SpriteQuad q)
@@ -216,6 +218,7 @@ public sealed partial class Renderer : IDisposable
         q.Ky = h / r.Height;
         q.FlipX = flipX;
         q.FlipY = flipY;
+        q.Level = MipChain.Level(q.Kx, q.Ky, q.Cos, q.Sin, _atlas.Levels);
         // Off the view: nothing to draw, and the rasteriser's set-up is spared the vertices.
         float reach = turn == 0f ? 0f : MathF.Sqrt(w * w + h * h);
         float left = wx + MathF.Min(q.Left, -reach), top = wy + MathF.Min(q.Top, -reach);
@@ -272,7 +275,32 @@ public sealed partial class Renderer : IDisposable
     /// <summary>One textured quad: a box relative to the pivot, turned about it, with atlas pixel coordinates for its corners.</summary>
     private void Quad(in SpriteQuad q, float l, float t, float r, float b, float u0, float v0, float u1, float v1, RColor c, float z)
     {
+        ChainUv(q.Level, ref u0, ref v0);
+        ChainUv(q.Level, ref u1, ref v1);
         Quad(q.PivotX, q.PivotY, q.Cos, q.Sin, l, t, r, b, u0 / _atlas.Width, v0 / _atlas.Height, u1 / _atlas.Width, v1 / _atlas.Height, c, z);
+    }
+
+    /// <summary>
+    /// An atlas rectangle moved to the level of the chain a driver would sample it at, drawn into
+    /// <paramref name="dw"/> by <paramref name="dh"/> window pixels turned by the angle of <paramref name="cos"/>, <paramref name="sin"/>.
+    /// </summary>
+    private Rectangle ChainSource(Rectangle src, float dw, float dh, float cos = 1f, float sin = 0f)
+    {
+        int level = MipChain.Level(MathF.Abs(dw / src.Width), MathF.Abs(dh / src.Height), cos, sin, _atlas.Levels);
+        if (level == 0) return src;
+        float x = src.X, y = src.Y, k = 1f / (1 << level);
+        ChainUv(level, ref x, ref y);
+        return new Rectangle(x, y, src.Width * k, src.Height * k);
+    }
+
+    /// <summary>Atlas pixel coordinates moved to the same place in a level of the chain.</summary>
+    private void ChainUv(int level, ref float u, ref float v)
+    {
+        if (level == 0) return;
+        var (x, y) = MipChain.Origin(level, _atlas.AtlasWidth, _atlas.AtlasHeight);
+        float k = 1f / (1 << level);
+        u = x + u * k;
+        v = y + v * k;
     }
 
     private void Quad(float px, float py, float cos, float sin, float l, float t, float r, float b, float u0, float v0, float u1, float v1, RColor c, float z)
@@ -394,12 +422,16 @@ public sealed partial class Renderer : IDisposable
             if (camera != null)
             {
                 float turn = -p.Rotation * (MathF.PI / 180f), half = size * 0.5f;
-                Quad(wx, wy, MathF.Cos(turn), MathF.Sin(turn), -half, -half, half, half,
-                    (float)r.X / _atlas.Width, (float)r.Y / _atlas.Height, (float)(r.X + r.Width) / _atlas.Width, (float)(r.Y + r.Height) / _atlas.Height,
+                float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+                int level = MipChain.Level(size / r.Width, size / r.Height, cos, sin, _atlas.Levels);
+                float u0 = r.X, v0 = r.Y, u1 = r.X + r.Width, v1 = r.Y + r.Height;
+                ChainUv(level, ref u0, ref v0);
+                ChainUv(level, ref u1, ref v1);
+                Quad(wx, wy, cos, sin, -half, -half, half, half, u0 / _atlas.Width, v0 / _atlas.Height, u1 / _atlas.Width, v1 / _atlas.Height,
                     ToRaylib(fx.ColorOf(p)), z);
                 continue;
             }
-            Raylib.DrawTexturePro(_atlas.Texture, src, new Rectangle(wx, wy, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, ToRaylib(fx.ColorOf(p)));
+            Raylib.DrawTexturePro(_atlas.Texture, ChainSource(src, size, size), new Rectangle(wx, wy, size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, ToRaylib(fx.ColorOf(p)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
 using StoneAndFrost.Engine;
@@ -19,13 +20,24 @@ public sealed class SpriteAtlas : IDisposable
         AtlasRegion white = _regions[SpriteBook.WhiteKey];
         // Sample well inside the white block so filtering never reaches its neighbours.
         White = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);
-        Texture = Upload(image);
+        Texture = Upload(image, out int levels);
+        Levels = levels;
+        AtlasWidth = image.Width;
+        AtlasHeight = image.Height;
     }
 
+    /// <summary>The atlas with its mip chain beside it (<see cref="MipChain"/>), or without a chain the atlas and its mipmaps.</summary>
     public Texture2D Texture { get; }
     public Rectangle White { get; }
     public int Width => Texture.Width;
     public int Height => Texture.Height;
+    public int AtlasWidth { get; }
+    public int AtlasHeight { get; }
+
+    /// <summary>Levels laid out beside the atlas in the texture; 0 where its sizes do not halve cleanly, and it keeps mipmaps.</summary>
+    public int Levels { get; }
+
+    private const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
 
     public bool Has(string key) => _regions.ContainsKey(key);
 
@@ -37,7 +49,32 @@ public sealed class SpriteAtlas : IDisposable
         return _placeholder;
     }
 
-    private static unsafe Texture2D Upload(AtlasImage image)
+    private static unsafe Texture2D Upload(AtlasImage image, out int levels)
+    {
+        int w = image.Width, h = image.Height;
+        levels = MipChain.Levels(w, h);
+        if (levels == 0) return UploadWithMipmaps(image);
+        int tw = MipChain.TextureWidth(w);
+        long bytes = (long)tw * h * 4;
+        // Native memory, given back at once: a managed buffer of this size would stay in the process after the start.
+        byte* p = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            MipChain.Lay(image.Pixels, w, h, levels, new Span<byte>(p, checked((int)bytes)));
+            var tex = new Texture2D { Id = Rlgl.LoadTexture(p, tw, h, Rgba, 1), Width = tw, Height = h, Mipmaps = 1, Format = Rgba };
+            // Every draw picks its level from the chain: plain bilinear.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+        finally
+        {
+            NativeMemory.Free(p);
+        }
+    }
+
+    // An atlas whose sizes do not halve cleanly keeps the driver's mipmaps, and every draw samples them.
+    private static unsafe Texture2D UploadWithMipmaps(AtlasImage image)
     {
         fixed (byte* p = image.Pixels)
         {

@@ -1,0 +1,76 @@
+namespace StoneAndFrost.Desktop.Rendering;
+
+/// <summary>
+/// The atlas's smaller mip levels laid out in a column to the right of it, in one texture without mipmaps, so every
+/// draw samples the level a driver would pick as plain bilinear. A software rasteriser pays for the level search at
+/// every pixel: its derivatives and logarithm cost about as much as the texture fetch. Level 1 sits at the top of
+/// the column, each further one below the one before.
+/// </summary>
+public static class MipChain
+{
+    /// <summary>The deepest level kept: a picture shrunk 256 times is a few pixels.</summary>
+    public const int MaxLevel = 8;
+
+    /// <summary>The texture's width: the atlas and the column of its levels.</summary>
+    public static int TextureWidth(int atlasWidth) => atlasWidth + atlasWidth / 2;
+
+    /// <summary>Levels laid out beside the first (0 for none): each must halve the one above exactly, or its texels would not be the driver's.</summary>
+    public static int Levels(int atlasWidth, int atlasHeight)
+    {
+        int n = 0;
+        while (n < MaxLevel && (atlasWidth >> n) % 2 == 0 && (atlasHeight >> n) % 2 == 0 && (atlasWidth >> n) >= 4 && (atlasHeight >> n) >= 4) n++;
+        return n;
+    }
+
+    /// <summary>Where level <paramref name="level"/> starts in the texture, in its pixels.</summary>
+    public static (int X, int Y) Origin(int level, int atlasWidth, int atlasHeight) =>
+        level == 0 ? (0, 0) : (atlasWidth, atlasHeight - (atlasHeight >> (level - 1)));
+
+    /// <summary>
+    /// The atlas and its levels in one RGBA texture of <see cref="TextureWidth"/> by <paramref name="height"/>
+    /// pixels; what no level covers is clear. Each texel of a level averages the 2 × 2 above it as llvmpipe's mipmap
+    /// generation does (each pair rounded, then the two pairs), so a picture looks as it did with the driver's mipmaps.
+    /// </summary>
+    public static void Lay(ReadOnlySpan<byte> atlas, int width, int height, int levels, Span<byte> texture)
+    {
+        int tw = TextureWidth(width);
+        if (atlas.Length != width * height * 4 || texture.Length != tw * height * 4)
+            throw new ArgumentException($"A {width}x{height} atlas lays out in {tw * height * 4} bytes, not {texture.Length}.", nameof(texture));
+        for (int y = 0; y < height; y++)
+        {
+            atlas.Slice(y * width * 4, width * 4).CopyTo(texture.Slice(y * tw * 4));
+            texture.Slice((y * tw + width) * 4, (tw - width) * 4).Clear();
+        }
+        for (int level = 1; level <= levels; level++)
+        {
+            var (ax, ay) = Origin(level - 1, width, height);
+            var (bx, by) = Origin(level, width, height);
+            int w = width >> level, h = height >> level;
+            for (int y = 0; y < h; y++)
+            {
+                int up = ((ay + 2 * y) * tw + ax) * 4, down = up + tw * 4, to = ((by + y) * tw + bx) * 4;
+                for (int i = 0; i < w * 4; i++)
+                {
+                    int x = (i >> 2) * 8 + (i & 3);
+                    int top = (texture[up + x] + texture[up + x + 4] + 1) >> 1, bottom = (texture[down + x] + texture[down + x + 4] + 1) >> 1;
+                    texture[to + i] = (byte)((top + bottom + 1) >> 1);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The level a driver samples with nearest-level mipmapping for a picture drawn <paramref name="kx"/> by
+    /// <paramref name="ky"/> window pixels per atlas pixel, turned by the angle of <paramref name="cos"/>,
+    /// <paramref name="sin"/>: the rounded log2 of the longer of a pixel's two steps through the atlas, 0 when
+    /// magnified; at most <paramref name="levels"/>.
+    /// </summary>
+    public static int Level(float kx, float ky, float cos, float sin, int levels)
+    {
+        float ax = cos / kx, ay = sin / ky, bx = sin / kx, by = cos / ky;
+        float rho2 = MathF.Max(ax * ax + ay * ay, bx * bx + by * by);
+        if (!(rho2 > 1f)) return 0;
+        int level = (int)MathF.Floor(0.5f * MathF.Log2(rho2) + 0.5f);
+        return Math.Min(level, levels);
+    }
+}
