@@ -108,6 +108,43 @@ public class MipChainTests
             if (!covered[i]) Assert.Equal(0, texture[i * 4 + 3]);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Bilinear_samples_of_a_level_are_opaque_from_the_inset_in_and_not_everywhere_just_outside_it(int level)
+    {
+        // An opaque band of columns on a clear atlas, at every alignment to the level's texels.
+        const int w = 64, h = 64, band = 40;
+        float inset = MipChain.OpaqueInset(level);
+        bool leaksJustOutside = false;
+        for (int x0 = 0; x0 < 1 << level || x0 < 2; x0++)
+        {
+            var atlas = new byte[w * h * 4];
+            for (int y = 0; y < h; y++)
+                for (int x = x0; x < x0 + band; x++) atlas[(y * w + x) * 4 + 3] = 255;
+            int tw = MipChain.TextureWidth(w);
+            var texture = new byte[tw * h * 4];
+            MipChain.Lay(atlas, w, h, MipChain.Levels(w, h), texture);
+            var (ox, oy) = MipChain.Origin(level, w, h);
+            int row = oy + (h >> level) / 2;
+            // Whether a sample at atlas column u weighs any texel of the level that is not fully opaque.
+            bool Leaks(float u)
+            {
+                float s = ox + u / (1 << level) - 0.5f;
+                int i = (int)MathF.Floor(s);
+                float f = s - i;
+                return texture[(row * tw + i) * 4 + 3] != 255 || (f > 0f && texture[(row * tw + i + 1) * 4 + 3] != 255);
+            }
+            for (float u = x0 + inset; u <= x0 + band - inset; u += 1f / 16f)
+                Assert.False(Leaks(u), $"level {level}, band from {x0}: the sample at {u} is not opaque");
+            leaksJustOutside |= Leaks(x0 + inset - 0.5f) || Leaks(x0 + band - inset + 0.5f);
+        }
+        Assert.True(leaksJustOutside, "the inset is wider than it needs to be");
+    }
+
     [Fact]
     public void A_texture_of_the_wrong_size_is_refused_with_the_sizes()
     {

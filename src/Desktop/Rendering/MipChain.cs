@@ -60,6 +60,13 @@ public static class MipChain
     }
 
     /// <summary>
+    /// Atlas pixels inside the edge of a box of opaque pixels from where every bilinear sample of level
+    /// <paramref name="level"/> is opaque: the level's texel across the edge is part clear (up to one texel of the
+    /// level in), and the filter reaches half a texel further; a quarter of a pixel spare for rounding.
+    /// </summary>
+    public static float OpaqueInset(int level) => 1.5f * (1 << level) - 0.75f;
+
+    /// <summary>
     /// The level a driver samples with nearest-level mipmapping for a picture drawn <paramref name="kx"/> by
     /// <paramref name="ky"/> window pixels per atlas pixel, turned by the angle of <paramref name="cos"/>,
     /// <paramref name="sin"/>: the rounded log2 of the longer of a pixel's two steps through the atlas, 0 when

@@ -230,29 +230,30 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Whether a sprite is drawn in the opaque pass: it has opaque boxes and is not faded.</summary>
     private static bool HasCore(SpriteRenderer s, in AtlasRegion r) => r.Cores.Length > 0 && s.Color.A >= 1f;
 
-    // Filtering and the smaller mip levels blur a box's edge: stay far enough inside that every sample is opaque.
-    // A wholly opaque picture has no edge to blur (its border is repeated into the padding).
-    private static float CoreMargin(in SpriteQuad q) => q.Region.Opaque ? 0f : 2f + MathF.Max(1f, MathF.Max(q.Kx, q.Ky));
+    // Atlas pixels to stay inside a box's edge at the level drawn, scaled per axis: a squashed picture (a health
+    // bar) is drawn at the level of its shorter side, and a margin in window pixels would eat it whole. A wholly
+    // opaque picture has no edge to blur (its border is repeated into the padding).
+    private static float CoreMargin(in SpriteQuad q) => q.Region.Opaque ? 0f : MipChain.OpaqueInset(q.Level);
 
     private void DrawCore(SpriteRenderer s, in SpriteQuad q, float z)
     {
         if (!HasCore(s, q.Region)) return;
         AtlasRegion r = q.Region;
-        float m = CoreMargin(q), mx = m / q.Kx, my = m / q.Ky;
+        float m = CoreMargin(q), wx = m * q.Kx, wy = m * q.Ky;
         RColor tint = ToRaylib(s.Color);
         PixelBox[] cores = r.Cores;
         for (int i = 0; i < cores.Length; i++)
         {
             PixelBox c = cores[i];
-            if (c.Width * q.Kx <= 2f * m || c.Height * q.Ky <= 2f * m) continue;
+            if (c.Width <= 2f * m || c.Height <= 2f * m) continue;
             // The box as shown (mirrored with the picture), shrunk by the margin, with the same part of the atlas.
             int cx = q.FlipX ? r.Width - c.X - c.Width : c.X, cy = q.FlipY ? r.Height - c.Y - c.Height : c.Y;
-            float u0 = r.X + c.X + mx, u1 = r.X + c.X + c.Width - mx;
-            float v0 = r.Y + c.Y + my, v1 = r.Y + c.Y + c.Height - my;
+            float u0 = r.X + c.X + m, u1 = r.X + c.X + c.Width - m;
+            float v0 = r.Y + c.Y + m, v1 = r.Y + c.Y + c.Height - m;
             if (q.FlipX) (u0, u1) = (u1, u0);
             if (q.FlipY) (v0, v1) = (v1, v0);
-            float l = q.Left + cx * q.Kx + m, t = q.Top + cy * q.Ky + m;
-            Quad(q, l, t, l + c.Width * q.Kx - 2f * m, t + c.Height * q.Ky - 2f * m, u0, v0, u1, v1, tint, z);
+            float l = q.Left + cx * q.Kx + wx, t = q.Top + cy * q.Ky + wy;
+            Quad(q, l, t, l + c.Width * q.Kx - 2f * wx, t + c.Height * q.Ky - 2f * wy, u0, v0, u1, v1, tint, z);
         }
     }
 
