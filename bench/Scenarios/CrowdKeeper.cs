@@ -21,9 +21,8 @@ internal sealed class CrowdKeeper : Component
     private bool[] _down = Array.Empty<bool>();
     private int[] _pending = Array.Empty<int>();
     private int _pendingCount;
-    private bool _watching;
 
-    /// <summary>Each enemy tells the keeper when it goes down (added once the crowd is built).</summary>
+    /// <summary>Each enemy tells the keeper when it goes down: called once the crowd is built, before its first frame.</summary>
     public void Watch()
     {
         _down = new bool[_enemies.Count];
@@ -39,7 +38,6 @@ internal sealed class CrowdKeeper : Component
             });
             if (!_enemies[i].Entity.ActiveSelf) MarkDown(i);
         }
-        _watching = true;
     }
 
     internal void MarkDown(int index)
@@ -52,11 +50,6 @@ internal sealed class CrowdKeeper : Component
     protected override void Update()
     {
         if (GameStateManager.IsPause) return;
-        if (!_watching)
-        {
-            for (int i = 0; i < _enemies.Count; i++) TryRespawn(i);
-            return;
-        }
         // In the order of the lists, as a walk over all of them would meet them: a respawn draws from the random stream.
         int count = _pendingCount;
         Array.Sort(_pending, 0, count);

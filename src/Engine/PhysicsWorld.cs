@@ -208,11 +208,7 @@ public sealed class PhysicsWorld
                 // Back in the place its creation index gives it, as a merge would put it, placed at the next sync.
                 _hole[at] = false;
                 _holeCount--;
-                _entities[at] = c.Entity;
-                _placedPosition[at] = new Vec2(float.NaN, float.NaN);
-                _placedLayer[at] = c.Entity.Layer;
-                _shapes[at] = default;
-                _destroyedAtSync[at] = false;
+                TakeSlot(at, c);
             }
             return;
         }
@@ -279,14 +275,10 @@ public sealed class PhysicsWorld
                 int creation = c.CreationIndex;
                 while (i >= 0 && _creation[i] > creation) Move(i--, k--);
                 _colliders[k].Value = c;
-                _entities[k] = c.Entity;
-                _placedPosition[k] = new Vec2(float.NaN, float.NaN);
-                _placedLayer[k] = c.Entity.Layer;
-                _shapes[k] = default;
+                TakeSlot(k, c);
                 _creation[k] = creation;
                 _serials[k] = c._serial;
                 _triggers[k] = c.IsTrigger;
-                _destroyedAtSync[k] = false;
                 _hole[k] = false;
                 int handle = TakeHandle();
                 _handleOf[k] = handle;
@@ -300,6 +292,16 @@ public sealed class PhysicsWorld
             _pendingCount = 0;
         }
         _gridDirty = true;
+    }
+
+    // A collider going into a dense slot, a new one's or its own hole: unplaced until the next sync places it.
+    private void TakeSlot(int at, Collider2D c)
+    {
+        _entities[at] = c.Entity;
+        _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+        _placedLayer[at] = c.Entity.Layer;
+        _shapes[at] = default;
+        _destroyedAtSync[at] = false;
     }
 
     private void SqueezeHoles()

@@ -113,13 +113,10 @@ public sealed class World
                 at = w++;
                 if (at != i)
                 {
-                    _frameList[at] = c;
-                    _resting[at] = _resting[i];
-                    _frameEntity[at] = _frameEntity[i];
+                    MoveEntry(c, i, at);
                     _frameList[i] = null;
                     _resting[i] = false;
                     _frameEntity[i] = null;
-                    c._frameListIndex = at;
                 }
             }
             // A resting component keeps its place in the order without being looked at.
@@ -153,10 +150,7 @@ public sealed class World
         {
             Component? c = _frameList[r];
             if (c == null) continue;
-            _frameList[w] = c;
-            _resting[w] = _resting[r];
-            _frameEntity[w] = _frameEntity[r];
-            c._frameListIndex = w++;
+            MoveEntry(c, r, w++);
         }
         for (int k = w; k < total; k++)
         {
@@ -165,6 +159,15 @@ public sealed class World
         }
         _frameList.RemoveRange(w, total - w);
         _frameListHoles = holes;
+    }
+
+    // An entry and what lies beside it, moved down to an earlier place (the old place is left as it was).
+    private void MoveEntry(Component c, int from, int to)
+    {
+        _frameList[to] = c;
+        _resting[to] = _resting[from];
+        _frameEntity[to] = _frameEntity[from];
+        c._frameListIndex = to;
     }
 
     internal void OnComponentLive(Component c)
