@@ -13,6 +13,8 @@ public sealed class World
     private bool[] _resting = new bool[256];
     // Beside each entry: its component's entity, so the walk can start loading it without first reading the component.
     private Entity?[] _frameEntity = new Entity?[256];
+    // Beside each entry: the one other object its step touches (Component.StepTouches), loaded ahead with the rest.
+    private object?[] _frameTouches = new object?[256];
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -102,8 +104,9 @@ public sealed class World
             int ahead = i + PrefetchAhead;
             if (ahead < count && !_resting[ahead])
             {
-                CachePrefetch.Object(_frameList[ahead]);
-                CachePrefetch.Object(_frameEntity[ahead]);
+                CachePrefetch.Lines(_frameList[ahead], 4);
+                CachePrefetch.Large(_frameEntity[ahead]);
+                CachePrefetch.Object(_frameTouches[ahead]);
             }
             Component? c = _frameList[i];
             if (c == null) continue;
@@ -117,6 +120,7 @@ public sealed class World
                     _frameList[i] = null;
                     _resting[i] = false;
                     _frameEntity[i] = null;
+                    _frameTouches[i] = null;
                 }
             }
             // A resting component keeps its place in the order without being looked at.
@@ -128,6 +132,8 @@ public sealed class World
                 c._started = true;
                 if (start) c.Start();
                 if (!update) { RemoveFromFrameList(c); continue; }
+                // A start may build what the steps touch.
+                if (c._frameListIndex >= 0) _frameTouches[c._frameListIndex] = c.StepTouches;
                 if (c._frameStepPaused && c._frameListIndex >= 0) _resting[c._frameListIndex] = true;
                 if (!c._live || c._frameStepPaused) continue;
             }
@@ -156,6 +162,7 @@ public sealed class World
         {
             _resting[k] = false;
             _frameEntity[k] = null;
+            _frameTouches[k] = null;
         }
         _frameList.RemoveRange(w, total - w);
         _frameListHoles = holes;
@@ -167,6 +174,7 @@ public sealed class World
         _frameList[to] = c;
         _resting[to] = _resting[from];
         _frameEntity[to] = _frameEntity[from];
+        _frameTouches[to] = _frameTouches[from];
         c._frameListIndex = to;
     }
 
@@ -192,10 +200,12 @@ public sealed class World
         {
             Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
             Array.Resize(ref _frameEntity, _resting.Length);
+            Array.Resize(ref _frameTouches, _resting.Length);
         }
         c._frameListIndex = i;
         _frameList.Add(c);
         _frameEntity[i] = c.Entity;
+        _frameTouches[i] = c.StepTouches;
         _resting[i] = c._started && c._frameStepPaused;
     }
 
@@ -221,6 +231,7 @@ public sealed class World
         _frameList[i] = null;
         _resting[i] = false;
         _frameEntity[i] = null;
+        _frameTouches[i] = null;
         _frameListHoles++;
     }
 
