@@ -7,7 +7,10 @@ public sealed class World
 {
     private static World? _current;
 
+    // A root that leaves (a carried enemy set down, then picked up again) leaves a hole, squeezed out later: a crowd
+    // keeps hundreds of roots, and a search and shift of the list for every one that leaves grew with the crowd.
     private readonly List<Entity> _roots = new();
+    private int _rootHoles;
     private readonly List<Component?> _frameList = new();
     // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
     private bool[] _resting = new bool[256];
@@ -49,7 +52,15 @@ public sealed class World
     public SceneManager Scenes { get; }
     public RenderLists Render { get; }
 
-    public IReadOnlyList<Entity> Roots => _roots;
+    /// <summary>The entities at the top of the scene, in the order they became roots.</summary>
+    public IReadOnlyList<Entity> Roots
+    {
+        get
+        {
+            SqueezeRoots();
+            return _roots;
+        }
+    }
 
     /// <summary>Hears every step's input exactly as the step consumed it (a replay records here); null for none.</summary>
     public IInputRecorder? InputRecorder { get; set; }
@@ -237,14 +248,59 @@ public sealed class World
 
     // ---- roots ----
 
-    internal void AddRoot(Entity e) => _roots.Add(e);
-    internal void RemoveRoot(Entity e) => _roots.Remove(e);
-    internal int IndexOfRoot(Entity e) => _roots.IndexOf(e);
+    internal void AddRoot(Entity e)
+    {
+        if (_rootHoles > 64 && _rootHoles > _roots.Count / 2) SqueezeRoots();
+        e._rootIndex = _roots.Count;
+        _roots.Add(e);
+    }
+
+    internal void RemoveRoot(Entity e)
+    {
+        int i = e._rootIndex;
+        if (i < 0 || i >= _roots.Count || !ReferenceEquals(_roots[i], e)) return;
+        e._rootIndex = -1;
+        if (i == _roots.Count - 1) _roots.RemoveAt(i);
+        else
+        {
+            _roots[i] = null!;
+            _rootHoles++;
+        }
+    }
+
+    internal int IndexOfRoot(Entity e)
+    {
+        int at = e._rootIndex;
+        if (at < 0) return -1;
+        int index = 0;
+        for (int i = 0; i < at; i++)
+            if (_roots[i] is not null) index++;
+        return index;
+    }
+
+    // The holes out, the order kept.
+    private void SqueezeRoots()
+    {
+        if (_rootHoles == 0) return;
+        int w = 0;
+        for (int r = 0; r < _roots.Count; r++)
+        {
+            Entity e = _roots[r];
+            if (e is null) continue;
+            e._rootIndex = w;
+            _roots[w++] = e;
+        }
+        _roots.RemoveRange(w, _roots.Count - w);
+        _rootHoles = 0;
+    }
 
     public Entity? FindRoot(string name)
     {
         for (int i = 0; i < _roots.Count; i++)
-            if (_roots[i].Name == name && !_roots[i].IsDestroyed) return _roots[i];
+        {
+            Entity e = _roots[i];
+            if (e is not null && e.Name == name && !e.IsDestroyed) return e;
+        }
         return null;
     }
 
@@ -253,6 +309,7 @@ public sealed class World
     {
         for (int i = 0; i < _roots.Count; i++)
         {
+            if (_roots[i] is null) continue;
             Entity? found = FindIn(_roots[i], name);
             if (found != null) return found;
         }
@@ -273,7 +330,7 @@ public sealed class World
     /// <summary>Every component of type T on active entities, in hierarchy order.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < _roots.Count; i++) _roots[i]?.GetComponentsInChildren(results, includeInactive);
     }
 
     // ---- destruction ----
@@ -304,7 +361,7 @@ public sealed class World
         {
             if (i >= _roots.Count) continue;
             Entity e = _roots[i];
-            if (!e._survivesLoad) e.DestroyNow();
+            if (e is not null && !e._survivesLoad) e.DestroyNow();
         }
         FlushDestroyed();
     }
