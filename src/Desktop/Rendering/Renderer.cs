@@ -34,8 +34,9 @@ public sealed partial class Renderer : IDisposable
     /// <summary>A renderer from files begun before the window opened (<see cref="RenderFiles"/>); waits for what is not read yet.</summary>
     public Renderer(RenderFiles files)
     {
-        using PreparedAtlas atlas = files.Atlas();
-        _atlas = new SpriteAtlas(atlas);
+        PreparedAtlas atlas = files.Atlas();
+        // The laid-out texels are the driver's once uploaded: given back before the fonts come.
+        using (atlas) _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet(files.Fonts());
         _grey = new GreyShader();
         _batch = new SpriteBatch();
