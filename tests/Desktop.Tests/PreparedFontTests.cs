@@ -29,11 +29,15 @@ public sealed class PreparedFontTests : IDisposable
     [InlineData("missing")]
     [InlineData("empty")]
     [InlineData("not a font")]
+    [InlineData("cut short")]
     public void A_missing_or_damaged_file_gives_a_reason_and_no_font(string damage)
     {
         string path = Path.Combine(_dir, "face.ttf");
+        byte[] shipped = File.ReadAllBytes(Path.Combine(FontSet.DefaultDirectory, FontSet.RegularFile));
         if (damage == "empty") File.WriteAllBytes(path, []);
+        // Handed to the rasteriser, either would have it read past the end of the file.
         if (damage == "not a font") File.WriteAllText(path, "{\"Diamond\": 3} and then some more bytes that are no font tables at all");
+        if (damage == "cut short") File.WriteAllBytes(path, shipped[..(shipped.Length / 2)]);
 
         using PreparedFont font = PreparedFont.Read(path, FontSet.LoadSize, FontSet.Codepoints);
 

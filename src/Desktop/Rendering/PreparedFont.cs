@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -78,6 +79,8 @@ public sealed unsafe class PreparedFont : IDisposable
         {
             return new PreparedFont(file, e.Message);
         }
+        // The rasteriser trusts the file's table directory; a damaged file would have it read past the end.
+        if (!TablesInside(data)) return new PreparedFont(file, "not a TrueType or OpenType font, or cut short");
         fixed (byte* bytes = data)
         fixed (int* chars = codepoints)
         {
@@ -107,6 +110,23 @@ public sealed unsafe class PreparedFont : IDisposable
                 Raylib.UnloadImage(atlas);
             }
         }
+    }
+
+    /// <summary>Whether <paramref name="data"/> starts as a single TrueType or OpenType font whose every table lies inside it.</summary>
+    public static bool TablesInside(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) return false;
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F)) return false; // 1.0, "true", "OTTO"
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12 + 16L * tables > data.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            ReadOnlySpan<byte> record = data.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>
