@@ -151,4 +151,18 @@ public class MipChainTests
         var e = Assert.Throws<ArgumentException>(() => MipChain.Lay(new byte[4 * 4 * 4], 4, 4, 1, new byte[4 * 4 * 4]));
         Assert.Contains("4x4", e.Message);
     }
+
+    [Theory]
+    // a picture of two channels a texel (the fonts'), its size, and the next level's texels
+    [InlineData(2, 2, new byte[] { 0, 10, 1, 20, 0, 30, 0, 40 }, new byte[] { 1, 25 })]
+    [InlineData(3, 3, new byte[] { 0, 0, 1, 1, 9, 9, 0, 0, 1, 1, 9, 9, 9, 9, 9, 9, 9, 9 }, new byte[] { 1, 1 })] // an odd side drops its last texel
+    [InlineData(1, 2, new byte[] { 0, 100, 1, 200 }, new byte[] { 1, 150 })] // a side of 1 averages its texel with itself
+    [InlineData(2, 1, new byte[] { 0, 100, 1, 200 }, new byte[] { 1, 150 })]
+    [InlineData(1, 1, new byte[] { 7, 8 }, new byte[] { 7, 8 })]
+    public void A_full_chain_level_halves_the_one_above_by_the_drivers_rule(int width, int height, byte[] level, byte[] expected)
+    {
+        var next = new byte[expected.Length];
+        MipChain.Halve(level, width, height, 2, next);
+        Assert.Equal(expected, next);
+    }
 }

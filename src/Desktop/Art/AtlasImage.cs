@@ -33,21 +33,30 @@ public sealed class AtlasImage
         var sizes = new (int, int)[sprites.Count];
         for (int i = 0; i < sprites.Count; i++) sizes[i] = (sprites[i].Image.Width, sprites[i].Image.Height);
         var (places, height) = AtlasPacker.Pack(sizes, width, padding);
-        var pixels = new byte[width * height * 4];
-        var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < sprites.Count; i++)
+            if (!seen.Add(sprites[i].Key)) throw new ArgumentException($"Sprite key '{sprites[i].Key}' is painted twice.");
+        // Each sprite's pixels and boxes are its own: made side by side on every core, then placed in order.
+        var rgbas = new byte[sprites.Count][];
+        var found = new AtlasRegion[sprites.Count];
+        Parallel.For(0, sprites.Count, i =>
         {
             SpriteArt s = sprites[i];
             byte[] rgba = s.Image.ToRgba8();
             int pw = places[i].Width, ph = places[i].Height;
             var (tx, ty, tw, th) = s.Border > 0 ? (0, 0, 0, 0) : Trim(rgba, pw, ph, TrimMargin);
-            var region = new AtlasRegion(places[i].X, places[i].Y, pw, ph, s.Border, tx, ty, tw, th, IsOpaque(rgba))
+            found[i] = new AtlasRegion(places[i].X, places[i].Y, pw, ph, s.Border, tx, ty, tw, th, IsOpaque(rgba))
             {
                 Cores = OpaqueCores(rgba, pw, ph, MaxCores),
             };
-            if (!regions.TryAdd(s.Key, region))
-                throw new ArgumentException($"Sprite key '{s.Key}' is painted twice.");
-            Blit(pixels, width, height, rgba, places[i], padding / 2);
+            rgbas[i] = rgba;
+        });
+        var pixels = new byte[width * height * 4];
+        var regions = new Dictionary<string, AtlasRegion>(sprites.Count, StringComparer.Ordinal);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            regions.Add(sprites[i].Key, found[i]);
+            Blit(pixels, width, height, rgbas[i], places[i], padding / 2);
         }
         return new AtlasImage(width, height, pixels, regions);
     }
@@ -145,12 +154,13 @@ public sealed class AtlasImage
         {
             int sy = Math.Clamp(y, 0, p.Height - 1), dy = p.Y + y;
             if ((uint)dy >= (uint)dh) continue;
-            for (int x = -extrude; x < p.Width + extrude; x++)
-            {
-                int sx = Math.Clamp(x, 0, p.Width - 1), dx = p.X + x;
-                if ((uint)dx >= (uint)dw) continue;
-                Buffer.BlockCopy(src, (sy * p.Width + sx) * 4, dst, (dy * dw + dx) * 4, 4);
-            }
+            int x0 = Math.Max(-extrude, -p.X), x1 = Math.Min(p.Width + extrude, dw - p.X);
+            ReadOnlySpan<byte> row = src.AsSpan(sy * p.Width * 4, p.Width * 4);
+            int rowStart = dy * dw + p.X;
+            for (int x = x0; x < Math.Min(0, x1); x++) row[..4].CopyTo(dst.AsSpan((rowStart + x) * 4, 4));
+            int inFrom = Math.Max(0, x0), inTo = Math.Min(p.Width, x1);
+            if (inTo > inFrom) row[(inFrom * 4)..(inTo * 4)].CopyTo(dst.AsSpan((rowStart + inFrom) * 4));
+            for (int x = Math.Max(p.Width, x0); x < x1; x++) row[^4..].CopyTo(dst.AsSpan((rowStart + x) * 4, 4));
         }
     }
 }

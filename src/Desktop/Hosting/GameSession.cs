@@ -41,10 +41,11 @@ public sealed class GameSession
 
     /// <summary>Starts the game; on failure writes why to <paramref name="error"/> and returns null with the exit code to use.</summary>
     /// <param name="sound">The audio device's output; null plays silent.</param>
+    /// <param name="dataCheck">The data files' check begun earlier (<see cref="CheckDataAsync"/>); null checks them now.</param>
     public static GameSession? Start(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error, out int exitCode,
-        ISoundOutput? sound = null)
+        ISoundOutput? sound = null, Task? dataCheck = null)
     {
-        if (!DataIsSound(error, out exitCode)) return null;
+        if (!DataIsSound(error, out exitCode, dataCheck)) return null;
         string dataDir = DataDirectory.For(options);
         // Opening the saves never fails: a save that cannot be read or kept is reported on the menu and in the log.
         var host = new HeadlessHost(screenWidth, screenHeight, options.Seed, dataDir, options.FixedDelta);
@@ -81,7 +82,7 @@ public sealed class GameSession
     /// chapter, options, step, view and saved counts. The saves are held in memory: playing a replay changes nothing on
     /// disk.
     /// </summary>
-    public static GameSession? StartReplay(ReplayRun run, TextWriter error, out int exitCode, ISoundOutput? sound = null)
+    public static GameSession? StartReplay(ReplayRun run, TextWriter error, out int exitCode, ISoundOutput? sound = null, Task? dataCheck = null)
     {
         if (run.GameVersion != GameVersion.Display)
         {
@@ -97,7 +98,7 @@ public sealed class GameSession
             exitCode = 1;
             return null;
         }
-        if (!DataIsSound(error, out exitCode)) return null;
+        if (!DataIsSound(error, out exitCode, dataCheck)) return null;
         var host = new HeadlessHost(run.ViewWidth, run.ViewHeight, seed: null, dataDirectory: null, run.FixedDelta);
         using (Prefs.Batch())
         {
@@ -120,12 +121,19 @@ public sealed class GameSession
         return new GameSession(host, RunScene.Name, null, watch);
     }
 
-    private static bool DataIsSound(TextWriter error, out int exitCode)
+    /// <summary>
+    /// Begins the data files' check on a worker thread, so it runs while a window opens; a bad file comes out where
+    /// <see cref="Start"/> is given the task, with the same message as a check made there.
+    /// </summary>
+    public static Task CheckDataAsync() => Task.Run(() => ContentCheck.All(GameAssets.DefaultDirectory));
+
+    private static bool DataIsSound(TextWriter error, out int exitCode, Task? dataCheck)
     {
         exitCode = 0;
         try
         {
-            ContentCheck.All(GameAssets.DefaultDirectory);
+            if (dataCheck != null) dataCheck.GetAwaiter().GetResult();
+            else ContentCheck.All(GameAssets.DefaultDirectory);
             return true;
         }
         catch (ContentException e)

@@ -25,6 +25,10 @@ public static class WindowHost
 
     public static int Run(DesktopOptions options)
     {
+        // What needs no window is begun first, on other cores, while the window and its GL context come up.
+        Task dataCheck = GameSession.CheckDataAsync();
+        RenderFiles files = RenderFiles.Begin(DataDirectory.For(options), FontSet.DefaultDirectory);
+        Task<byte[]> icon = Task.Run(AppIcon.Paint);
         string? noDisplay = DisplayCheck.Problem();
         if (noDisplay != null)
         {
@@ -46,8 +50,8 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetTargetFPS(60);
-            AppIcon.SetOnWindow();
-            return Play(options);
+            AppIcon.SetOnWindow(icon.GetAwaiter().GetResult());
+            return Play(options, files, dataCheck);
         }
         catch (Exception e) when (e is not ContentException)
         {
@@ -61,15 +65,15 @@ public static class WindowHost
         }
     }
 
-    private static int Play(DesktopOptions options)
+    private static int Play(DesktopOptions options, RenderFiles files, Task dataCheck)
     {
-        using var renderer = new Renderer(DataDirectory.For(options));
+        using var renderer = new Renderer(files);
         RaylibSoundOutput? sound = DesktopSound.Open(options.Mute);
         try
         {
             Letterbox view = CurrentView();
-            if (options.ReplayPath != null) return PlayReplay(options, renderer, sound);
-            GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code, sound);
+            if (options.ReplayPath != null) return PlayReplay(options, renderer, sound, dataCheck);
+            GameSession? session = GameSession.Start(options, view.Width, view.Height, Console.Error, out int code, sound, dataCheck);
             if (session == null) return code;
             var window = new WindowSettings();
             window.ApplySaved();
@@ -125,11 +129,11 @@ public static class WindowHost
     /// the same line as headless. The viewer's input reaches nothing but the window (fullscreen, closing): the run is
     /// the recording's alone.
     /// </summary>
-    private static int PlayReplay(DesktopOptions options, Renderer renderer, RaylibSoundOutput? sound)
+    private static int PlayReplay(DesktopOptions options, Renderer renderer, RaylibSoundOutput? sound, Task dataCheck)
     {
         ReplayRun? run = ReplayRunner.Load(options.ReplayPath!, Console.Error);
         if (run == null) return 1;
-        GameSession? session = GameSession.StartReplay(run, Console.Error, out int code, sound);
+        GameSession? session = GameSession.StartReplay(run, Console.Error, out int code, sound, dataCheck);
         if (session == null) return code;
         var window = new WindowSettings();
         var playback = new ReplayPlayback(session, run);

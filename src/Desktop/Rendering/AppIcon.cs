@@ -6,12 +6,11 @@ namespace StoneAndFrost.Desktop.Rendering;
 /// <summary>The painted game icon handed to the window, or written as a PNG for the Linux desktop entry.</summary>
 public static class AppIcon
 {
-    /// <summary>Sets the open window's icon (systems without window icons, like macOS, ignore it).</summary>
-    public static void SetOnWindow()
-    {
-        byte[] pixels = AppIconArt.Paint().ToRgba8();
-        WithImage(pixels, AppIconArt.Size, img => Raylib.SetWindowIcon(img));
-    }
+    /// <summary>The window's icon in RGBA; needs no window, so a start paints it while the window comes up.</summary>
+    public static byte[] Paint() => AppIconArt.Paint().ToRgba8();
+
+    /// <summary>Sets the open window's icon from <see cref="Paint"/> (systems without window icons, like macOS, ignore it).</summary>
+    public static void SetOnWindow(byte[] pixels) => WithImage(pixels, AppIconArt.Size, img => Raylib.SetWindowIcon(img));
 
     /// <summary>Writes the icon as a PNG; needs no window. Returns what went wrong, or null.</summary>
     public static string? WriteTo(string path, int size = AppIconArt.Size)

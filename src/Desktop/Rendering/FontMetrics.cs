@@ -25,15 +25,22 @@ public static class FontMetrics
         {
             GlyphInfo* glyphs = Raylib.LoadFontData(bytes, data.Length, size, chars, codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
-            var advances = new GlyphAdvances(size * 0.5f);
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                GlyphInfo g = glyphs[i];
-                float advance = g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width;
-                if (g.Value >= 0 && g.Value <= char.MaxValue) advances[(char)g.Value] = advance;
-            }
+            GlyphAdvances advances = Of(glyphs, codepoints.Length, size);
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return advances;
         }
+    }
+
+    /// <summary>The advances of glyphs just rasterised from a font file at <paramref name="size"/> pixels.</summary>
+    public static unsafe GlyphAdvances Of(GlyphInfo* glyphs, int count, int size)
+    {
+        var advances = new GlyphAdvances(size * 0.5f);
+        for (int i = 0; i < count; i++)
+        {
+            GlyphInfo g = glyphs[i];
+            float advance = g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width;
+            if (g.Value >= 0 && g.Value <= char.MaxValue) advances[(char)g.Value] = advance;
+        }
+        return advances;
     }
 }

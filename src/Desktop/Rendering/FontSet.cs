@@ -18,20 +18,25 @@ public sealed class FontSet : IDisposable
 
     public FontSet() : this(DefaultDirectory) { }
 
-    public FontSet(string directory)
+    public FontSet(string directory) : this(Prepare(directory)) { }
+
+    /// <summary>The faces from files read before (off the main thread, as the window came up); they are used up here.</summary>
+    public FontSet(PreparedFonts files)
     {
-        string regular = Path.Combine(directory, RegularFile), bold = Path.Combine(directory, BoldFile);
-        (Regular, _ownsRegular) = Load(regular);
-        (Bold, _ownsBold) = Load(bold);
-        if (!_ownsBold && _ownsRegular)
-        {
-            Bold = Regular;
-            bold = regular;
-        }
+        (Regular, _ownsRegular) = Load(files.Regular);
+        (Bold, _ownsBold) = Load(files.Bold);
+        if (!_ownsBold && _ownsRegular) Bold = Regular;
         // Measured from the files, as the text-fitting tests measure them; the built-in font by its own glyphs.
-        RegularAdvances = (_ownsRegular ? FontMetrics.Load(regular, LoadSize, Codepoints) : null) ?? Advances(Regular);
-        BoldAdvances = (_ownsRegular ? FontMetrics.Load(bold, LoadSize, Codepoints) : null) ?? Advances(Bold);
+        RegularAdvances = (_ownsRegular ? files.Regular.Advances : null) ?? Advances(Regular);
+        BoldAdvances = (_ownsRegular ? (_ownsBold ? files.Bold : files.Regular).Advances : null) ?? Advances(Bold);
+        files.Regular.Dispose();
+        files.Bold.Dispose();
     }
+
+    /// <summary>Reads and rasterises both faces' files; needs no window, so it may run on any thread.</summary>
+    public static PreparedFonts Prepare(string directory) => new(
+        PreparedFont.Read(Path.Combine(directory, RegularFile), LoadSize, Codepoints),
+        PreparedFont.Read(Path.Combine(directory, BoldFile), LoadSize, Codepoints));
 
     /// <summary>The characters the interface's text may use.</summary>
     public static readonly int[] Codepoints = BuildCodepoints();
@@ -44,22 +49,20 @@ public sealed class FontSet : IDisposable
     public GlyphAdvances RegularAdvances { get; }
     public GlyphAdvances BoldAdvances { get; }
 
-    private static (Font, bool) Load(string file)
+    private static (Font, bool) Load(PreparedFont file)
     {
-        if (File.Exists(file))
+        if (!file.Missing)
         {
-            Font f = Raylib.LoadFontEx(file, LoadSize, Codepoints, Codepoints.Length);
-            if (f.GlyphCount > 0 && f.Texture.Id != 0)
+            if (file.Upload(LoadSize) is Font f && f.GlyphCount > 0 && f.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref f.Texture);
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 return (f, true);
             }
-            Log.Warning($"The font '{file}' could not be read; using the built-in font.");
+            Log.Warning($"The font '{file.File}' could not be read; using the built-in font.");
         }
         else
         {
-            Log.Warning($"The font '{file}' is missing; using the built-in font.");
+            Log.Warning($"The font '{file.File}' is missing; using the built-in font.");
         }
         return (Raylib.GetFontDefault(), false);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StoneAndFrost.Desktop.Rendering;
 
 /// <summary>
@@ -52,9 +54,38 @@ public static class MipChain
                 for (int i = 0; i < w * 4; i++)
                 {
                     int x = (i >> 2) * 8 + (i & 3);
-                    int top = (texture[up + x] + texture[up + x + 4] + 1) >> 1, bottom = (texture[down + x] + texture[down + x + 4] + 1) >> 1;
-                    texture[to + i] = (byte)((top + bottom + 1) >> 1);
+                    texture[to + i] = Average(texture[up + x], texture[up + x + 4], texture[down + x], texture[down + x + 4]);
                 }
+            }
+        }
+    }
+
+    /// <summary>One channel of a level's texel from the 2 × 2 above it, as llvmpipe makes mipmaps: each pair rounded, then the two pairs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte Average(int topLeft, int topRight, int bottomLeft, int bottomRight)
+    {
+        int top = (topLeft + topRight + 1) >> 1, bottom = (bottomLeft + bottomRight + 1) >> 1;
+        return (byte)((top + bottom + 1) >> 1);
+    }
+
+    /// <summary>
+    /// The next level of a picture of <paramref name="channels"/> bytes a texel, for a texture that keeps every level
+    /// itself (the fonts'): half each side, rounded down but at least 1; a side of 1 averages its texel with itself.
+    /// </summary>
+    public static void Halve(ReadOnlySpan<byte> level, int width, int height, int channels, Span<byte> next)
+    {
+        int nw = Math.Max(1, width >> 1), nh = Math.Max(1, height >> 1);
+        if (level.Length != width * height * channels || next.Length != nw * nh * channels)
+            throw new ArgumentException($"A {width}x{height} level halves into {nw * nh * channels} bytes, not {next.Length}.", nameof(next));
+        int stride = width * channels;
+        for (int y = 0; y < nh; y++)
+        {
+            int up = Math.Min(2 * y, height - 1) * stride, down = Math.Min(2 * y + 1, height - 1) * stride;
+            for (int x = 0; x < nw; x++)
+            {
+                int left = Math.Min(2 * x, width - 1) * channels, right = Math.Min(2 * x + 1, width - 1) * channels;
+                for (int c = 0; c < channels; c++)
+                    next[(y * nw + x) * channels + c] = Average(level[up + left + c], level[up + right + c], level[down + left + c], level[down + right + c]);
             }
         }
     }

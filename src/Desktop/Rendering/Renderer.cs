@@ -29,21 +29,20 @@ public sealed partial class Renderer : IDisposable
     private float _pixelsPerUnit;
 
     /// <param name="atlasCacheDirectory">Where the painted atlas is kept between starts (beside the saves); null paints it every time.</param>
-    public Renderer(string? atlasCacheDirectory = null)
+    public Renderer(string? atlasCacheDirectory = null) : this(RenderFiles.Begin(atlasCacheDirectory, FontSet.DefaultDirectory)) { }
+
+    /// <summary>A renderer from files begun before the window opened (<see cref="RenderFiles"/>); waits for what is not read yet.</summary>
+    public Renderer(RenderFiles files)
     {
-        long t0 = Environment.TickCount64;
-        bool painted = false;
-        AtlasImage atlas = AtlasCache.LoadOrPaint(atlasCacheDirectory, () =>
-        {
-            painted = true;
-            return AtlasImage.Build(SpriteBook.PaintAll());
-        });
-        _atlas = new SpriteAtlas(atlas);
-        _fonts = new FontSet();
+        PreparedAtlas atlas = files.Atlas();
+        // The laid-out texels are the driver's once uploaded: given back before the fonts come.
+        using (atlas) _atlas = new SpriteAtlas(atlas);
+        _fonts = new FontSet(files.Fonts());
         _grey = new GreyShader();
         _batch = new SpriteBatch();
         if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
-        Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Width}x{atlas.Height} atlas in {Environment.TickCount64 - t0} ms.");
+        bool painted = atlas.Painted;
+        Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Image.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Image.Width}x{atlas.Image.Height} atlas in {atlas.Milliseconds} ms.");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.

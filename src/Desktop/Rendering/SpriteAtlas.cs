@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
 using StoneAndFrost.Engine;
@@ -12,16 +11,18 @@ public sealed class SpriteAtlas : IDisposable
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly AtlasRegion _placeholder;
 
-    public SpriteAtlas(AtlasImage image)
+    /// <summary>Uploads an atlas laid out before (off the main thread, as the window came up); its texels are only read.</summary>
+    public SpriteAtlas(PreparedAtlas prepared)
     {
+        AtlasImage image = prepared.Image;
         _regions = new Dictionary<string, AtlasRegion>(image.Regions, StringComparer.Ordinal);
         foreach (var (alias, key) in SpriteBook.Aliases) _regions[alias] = _regions[key];
         _placeholder = _regions[SpriteBook.PlaceholderKey];
         AtlasRegion white = _regions[SpriteBook.WhiteKey];
         // Sample well inside the white block so filtering never reaches its neighbours.
         White = new Rectangle(white.X + 2, white.Y + 2, white.Width - 4, white.Height - 4);
-        Texture = Upload(image, out int levels);
-        Levels = levels;
+        Texture = Upload(prepared);
+        Levels = prepared.Levels;
         AtlasWidth = image.Width;
         AtlasHeight = image.Height;
     }
@@ -49,28 +50,15 @@ public sealed class SpriteAtlas : IDisposable
         return _placeholder;
     }
 
-    private static unsafe Texture2D Upload(AtlasImage image, out int levels)
+    private static unsafe Texture2D Upload(PreparedAtlas prepared)
     {
-        int w = image.Width, h = image.Height;
-        levels = MipChain.Levels(w, h);
-        if (levels == 0) return UploadWithMipmaps(image);
-        int tw = MipChain.TextureWidth(w);
-        long bytes = (long)tw * h * 4;
-        // Native memory, given back at once: a managed buffer of this size would stay in the process after the start.
-        byte* p = (byte*)NativeMemory.Alloc((nuint)bytes);
-        try
-        {
-            MipChain.Lay(image.Pixels, w, h, levels, new Span<byte>(p, checked((int)bytes)));
-            var tex = new Texture2D { Id = Rlgl.LoadTexture(p, tw, h, Rgba, 1), Width = tw, Height = h, Mipmaps = 1, Format = Rgba };
-            // Every draw picks its level from the chain: plain bilinear.
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return tex;
-        }
-        finally
-        {
-            NativeMemory.Free(p);
-        }
+        if (prepared.Levels == 0) return UploadWithMipmaps(prepared.Image);
+        int tw = prepared.TextureWidth, h = prepared.Image.Height;
+        var tex = new Texture2D { Id = Rlgl.LoadTexture(prepared.Texels, tw, h, Rgba, 1), Width = tw, Height = h, Mipmaps = 1, Format = Rgba };
+        // Every draw picks its level from the chain: plain bilinear.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
     }
 
     // An atlas whose sizes do not halve cleanly keeps the driver's mipmaps, and every draw samples them.
