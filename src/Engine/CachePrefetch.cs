@@ -20,6 +20,15 @@ internal static class CachePrefetch
         Sse.Prefetch0(p + 64);
     }
 
+    /// <summary>The first <paramref name="lines"/> cache lines of <paramref name="o"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Lines(object? o, int lines)
+    {
+        if (o == null || !Sse.IsSupported) return;
+        byte* p = (byte*)Unsafe.As<object, nint>(ref o);
+        for (int k = 0; k < lines; k++) Sse.Prefetch0(p + 64 * k);
+    }
+
     /// <summary>
     /// The first three cache lines of <paramref name="o"/>: for an entity or a collider, whose transform or shape
     /// fields lie past the first hundred bytes and so often on the third line.

@@ -66,6 +66,13 @@ public abstract class Component
     protected internal virtual void Update() { }
 
     /// <summary>
+    /// One object besides this component and its entity that every step reads or writes (a body it poses, a movement
+    /// it ticks): the frame walk starts loading it a few entries ahead, as it does the component and the entity. Read
+    /// when the component joins the frame steps; only a hint, so a stale or missing one costs a wait, nothing else.
+    /// </summary>
+    protected internal virtual object? StepTouches => null;
+
+    /// <summary>
     /// Rests from the per-frame steps until <see cref="ResumeFrameStep"/>, for a component whose step would do nothing
     /// for a while: the frame passes a crowd of resting components without looking at them. It keeps its place in
     /// the order; enable state, tasks, delayed calls and contacts go on as before. Resumed during a frame's steps, it

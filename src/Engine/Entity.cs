@@ -20,6 +20,8 @@ public sealed partial class Entity
     internal bool _pendingDestroy;
     internal bool _destroyed;
     internal bool _survivesLoad;
+    // Where this entity stands in its world's roots (-1: not a root), so leaving them is no search.
+    internal int _rootIndex = -1;
 
     /// <summary>
     /// The entity whose component's code the frame is running now: a per-frame step, a task or delayed call, or a

@@ -104,11 +104,21 @@ public sealed class TaskScheduler
         Compact();
     }
 
+    private const int PrefetchAhead = 16;
+
     internal void Resume(float scaledDelta, float unscaledDelta, int frame)
     {
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
+            // A crowd's tasks (slows, searches) are scattered with their routines and owners: start loading the
+            // record a few steps ahead, and what the record a little nearer points to.
+            if (i + PrefetchAhead < count) CachePrefetch.Object(_active[i + PrefetchAhead]);
+            if (i + PrefetchAhead / 2 < count && _active[i + PrefetchAhead / 2] is { } soon)
+            {
+                CachePrefetch.Object(soon.Routine);
+                CachePrefetch.Large(soon.Owner);
+            }
             TaskRecord? r = _active[i];
             if (r == null || !r.Alive || r.YieldFrame >= frame) continue;
             if (!Ready(r, scaledDelta, unscaledDelta)) continue;

@@ -7,12 +7,17 @@ public sealed class World
 {
     private static World? _current;
 
+    // A root that leaves (a carried enemy set down, then picked up again) leaves a hole, squeezed out later: a crowd
+    // keeps hundreds of roots, and a search and shift of the list for every one that leaves grew with the crowd.
     private readonly List<Entity> _roots = new();
+    private int _rootHoles;
     private readonly List<Component?> _frameList = new();
     // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
     private bool[] _resting = new bool[256];
     // Beside each entry: its component's entity, so the walk can start loading it without first reading the component.
     private Entity?[] _frameEntity = new Entity?[256];
+    // Beside each entry: the one other object its step touches (Component.StepTouches), loaded ahead with the rest.
+    private object?[] _frameTouches = new object?[256];
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -47,7 +52,15 @@ public sealed class World
     public SceneManager Scenes { get; }
     public RenderLists Render { get; }
 
-    public IReadOnlyList<Entity> Roots => _roots;
+    /// <summary>The entities at the top of the scene, in the order they became roots.</summary>
+    public IReadOnlyList<Entity> Roots
+    {
+        get
+        {
+            SqueezeRoots();
+            return _roots;
+        }
+    }
 
     /// <summary>Hears every step's input exactly as the step consumed it (a replay records here); null for none.</summary>
     public IInputRecorder? InputRecorder { get; set; }
@@ -102,8 +115,9 @@ public sealed class World
             int ahead = i + PrefetchAhead;
             if (ahead < count && !_resting[ahead])
             {
-                CachePrefetch.Object(_frameList[ahead]);
-                CachePrefetch.Object(_frameEntity[ahead]);
+                CachePrefetch.Lines(_frameList[ahead], 4);
+                CachePrefetch.Large(_frameEntity[ahead]);
+                CachePrefetch.Object(_frameTouches[ahead]);
             }
             Component? c = _frameList[i];
             if (c == null) continue;
@@ -117,6 +131,7 @@ public sealed class World
                     _frameList[i] = null;
                     _resting[i] = false;
                     _frameEntity[i] = null;
+                    _frameTouches[i] = null;
                 }
             }
             // A resting component keeps its place in the order without being looked at.
@@ -128,6 +143,8 @@ public sealed class World
                 c._started = true;
                 if (start) c.Start();
                 if (!update) { RemoveFromFrameList(c); continue; }
+                // A start may build what the steps touch.
+                if (c._frameListIndex >= 0) _frameTouches[c._frameListIndex] = c.StepTouches;
                 if (c._frameStepPaused && c._frameListIndex >= 0) _resting[c._frameListIndex] = true;
                 if (!c._live || c._frameStepPaused) continue;
             }
@@ -156,6 +173,7 @@ public sealed class World
         {
             _resting[k] = false;
             _frameEntity[k] = null;
+            _frameTouches[k] = null;
         }
         _frameList.RemoveRange(w, total - w);
         _frameListHoles = holes;
@@ -167,6 +185,7 @@ public sealed class World
         _frameList[to] = c;
         _resting[to] = _resting[from];
         _frameEntity[to] = _frameEntity[from];
+        _frameTouches[to] = _frameTouches[from];
         c._frameListIndex = to;
     }
 
@@ -192,10 +211,12 @@ public sealed class World
         {
             Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
             Array.Resize(ref _frameEntity, _resting.Length);
+            Array.Resize(ref _frameTouches, _resting.Length);
         }
         c._frameListIndex = i;
         _frameList.Add(c);
         _frameEntity[i] = c.Entity;
+        _frameTouches[i] = c.StepTouches;
         _resting[i] = c._started && c._frameStepPaused;
     }
 
@@ -221,19 +242,65 @@ public sealed class World
         _frameList[i] = null;
         _resting[i] = false;
         _frameEntity[i] = null;
+        _frameTouches[i] = null;
         _frameListHoles++;
     }
 
     // ---- roots ----
 
-    internal void AddRoot(Entity e) => _roots.Add(e);
-    internal void RemoveRoot(Entity e) => _roots.Remove(e);
-    internal int IndexOfRoot(Entity e) => _roots.IndexOf(e);
+    internal void AddRoot(Entity e)
+    {
+        if (_rootHoles > 64 && _rootHoles > _roots.Count / 2) SqueezeRoots();
+        e._rootIndex = _roots.Count;
+        _roots.Add(e);
+    }
+
+    internal void RemoveRoot(Entity e)
+    {
+        int i = e._rootIndex;
+        if (i < 0 || i >= _roots.Count || !ReferenceEquals(_roots[i], e)) return;
+        e._rootIndex = -1;
+        if (i == _roots.Count - 1) _roots.RemoveAt(i);
+        else
+        {
+            _roots[i] = null!;
+            _rootHoles++;
+        }
+    }
+
+    internal int IndexOfRoot(Entity e)
+    {
+        int at = e._rootIndex;
+        if (at < 0) return -1;
+        int index = 0;
+        for (int i = 0; i < at; i++)
+            if (_roots[i] is not null) index++;
+        return index;
+    }
+
+    // The holes out, the order kept.
+    private void SqueezeRoots()
+    {
+        if (_rootHoles == 0) return;
+        int w = 0;
+        for (int r = 0; r < _roots.Count; r++)
+        {
+            Entity e = _roots[r];
+            if (e is null) continue;
+            e._rootIndex = w;
+            _roots[w++] = e;
+        }
+        _roots.RemoveRange(w, _roots.Count - w);
+        _rootHoles = 0;
+    }
 
     public Entity? FindRoot(string name)
     {
         for (int i = 0; i < _roots.Count; i++)
-            if (_roots[i].Name == name && !_roots[i].IsDestroyed) return _roots[i];
+        {
+            Entity e = _roots[i];
+            if (e is not null && e.Name == name && !e.IsDestroyed) return e;
+        }
         return null;
     }
 
@@ -242,6 +309,7 @@ public sealed class World
     {
         for (int i = 0; i < _roots.Count; i++)
         {
+            if (_roots[i] is null) continue;
             Entity? found = FindIn(_roots[i], name);
             if (found != null) return found;
         }
@@ -262,7 +330,7 @@ public sealed class World
     /// <summary>Every component of type T on active entities, in hierarchy order.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < _roots.Count; i++) _roots[i].GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < _roots.Count; i++) _roots[i]?.GetComponentsInChildren(results, includeInactive);
     }
 
     // ---- destruction ----
@@ -293,7 +361,7 @@ public sealed class World
         {
             if (i >= _roots.Count) continue;
             Entity e = _roots[i];
-            if (!e._survivesLoad) e.DestroyNow();
+            if (e is not null && !e._survivesLoad) e.DestroyNow();
         }
         FlushDestroyed();
     }

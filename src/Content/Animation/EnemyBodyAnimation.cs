@@ -43,6 +43,9 @@ public sealed class EnemyBodyAnimation : Component, IAnimationHandler
         if (name == "Move") _moving = value;
     }
 
+    // The body is posed every frame: a crowd's bodies are scattered, so the frame walk loads each ahead.
+    protected override object? StepTouches => _body;
+
     protected override void OnEnable()
     {
         if (_sprite != null) _flipShown = _sprite.FlipX;

@@ -37,6 +37,9 @@ public sealed class HitFlashEffect : Component
     // A clone gets its own buffer with the clone (at scene build for pooled enemies), not at its first activation.
     protected override void OnCloned() => _colors = new Color[_bodyParts.Length];
 
+    // A flash tints its body parts every frame it runs; most enemies have one, loaded ahead by the frame walk.
+    protected override object? StepTouches => _bodyParts.Length > 0 ? _bodyParts[0] : null;
+
     protected override void Awake()
     {
         if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];

@@ -129,4 +129,37 @@ public class HierarchyTests
         Assert.Same(keeper, host.World.FindRoot("keeper"));
         Assert.Equal("b", loaded);
     }
+
+    [Fact]
+    public void Roots_keep_their_order_through_many_leaving_and_coming_back()
+    {
+        var host = new HeadlessHost();
+        var group = new Entity("group");
+        var expected = new List<Entity>(host.World.Roots);
+        var loose = new List<Entity>();
+        for (int i = 0; i < 300; i++)
+        {
+            var e = new Entity("r" + i);
+            e.AddComponent<Marker>(m => m.Value = i);
+            loose.Add(e);
+            expected.Add(e);
+        }
+        // Leave in an order unlike the one they came in, more than enough to be squeezed, and some come back.
+        for (int i = 0; i < 300; i += 3) loose[i].SetParent(group);
+        for (int i = 298; i >= 0; i -= 3) loose[i].Destroy();
+        host.Step(1f / 60f);
+        for (int i = 0; i < 300; i += 6) loose[i].SetParent(null);
+        expected.RemoveAll(e => e.IsDestroyed || e.Parent != null);
+        for (int i = 0; i < 300; i += 6) { expected.Remove(loose[i]); expected.Add(loose[i]); }
+
+        Assert.Equal(expected, host.World.Roots);
+        for (int i = 0; i < expected.Count; i++) Assert.Equal(i, expected[i].SiblingIndex);
+        var found = new List<Marker>();
+        host.World.FindComponents(found);
+        Assert.Equal(expected.Where(e => e.GetComponent<Marker>() != null).Select(e => e.GetComponent<Marker>()!.Value), found.Where(m => m.Entity.Parent == null).Select(m => m.Value));
+        Assert.Same(loose[2], host.World.FindRoot("r2"));
+        Assert.Same(loose[6], host.World.FindRoot("r6"));
+        Assert.Null(host.World.FindRoot("r1"));
+        Assert.Null(host.World.FindRoot("r3"));
+    }
 }

@@ -30,6 +30,8 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private IEnemyAttack? _attack;
     private IEnemyMove? _move;
     private EData? _data;
+    // The data's speed, read every frame: each enemy's data is an object of its own, one more load a frame.
+    private float _speed;
     internal EnemyState _state = EnemyState.Moving;
     private Vec3 _ground;
     private float _slowMultiplier = 1f;
@@ -109,11 +111,15 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     protected override void Start() => Build();
 
+    // The movement is ticked every frame while the enemy walks: the frame walk loads it ahead with the controller.
+    protected override object? StepTouches => _move;
+
     private void Build()
     {
         if (_built) return;
         _built = true;
         _data = _handler!.Data;
+        _speed = _data.Speed;
         Entity own = Entity;
         if (!IsPreparedFor(_data)) Prepare();
 
@@ -193,7 +199,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
                 break;
             case EnemyState.Moving:
                 ShowMoving(true);
-                if (!_move!.Tick(_data!.Speed * _slowMultiplier)) _state = EnemyState.Attacking;
+                if (!_move!.Tick(_speed * _slowMultiplier)) _state = EnemyState.Attacking;
                 break;
         }
     }
