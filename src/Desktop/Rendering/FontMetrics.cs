@@ -20,6 +20,7 @@ public static class FontMetrics
         {
             return null;
         }
+        if (!PreparedFont.TablesInside(data)) return null;
         fixed (byte* bytes = data)
         fixed (int* chars = codepoints)
         {

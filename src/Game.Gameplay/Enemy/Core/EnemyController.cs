@@ -63,7 +63,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     internal int _listenerIndex = -1;
     internal long _listenStamp;
 
-    public float FixedSpeed => (_data?.Speed ?? 0f) * _slowMultiplier;
+    public float FixedSpeed => _speed * _slowMultiplier;
 
     public EnemyState State => _state;
     public float SlowMultiplier => _slowMultiplier;
