@@ -48,6 +48,7 @@ public sealed unsafe partial class Renderer : IDisposable
         if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
         bool painted = atlas.Painted;
         Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Image.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Image.Width}x{atlas.Image.Height} atlas in {atlas.Milliseconds} ms.");
+        if (_overlap.Enabled) Log.Info("A software renderer: each frame is shown while the next is drawn, one frame late (--no-frame-overlap turns it off).");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.
