@@ -62,7 +62,7 @@ public static class DrawBenchmark
             Array.Sort(drawMs);
             double median = drawMs[frames / 2];
             double p99 = drawMs[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)];
-            return new Result(frames / wall, median, p99, (double)bytes / frames, collections, Rlgl.GetVersion().ToString(), renderer.OverlapsFrames, host);
+            return new Result(frames / wall, median, p99, (double)bytes / frames, collections, Rlgl.GetVersion().ToString(), renderer.Overlapping, host);
         }
         finally
         {

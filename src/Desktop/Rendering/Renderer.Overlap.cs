@@ -15,14 +15,17 @@ public sealed unsafe partial class Renderer
     private readonly RenderBatch* _ownBatch;
     private RenderTexture2D _picture;
 
-    /// <summary>Whether frames are shown one frame late while the next is drawn.</summary>
+    /// <summary>Whether frames may be shown one frame late while the next is drawn, when that pays.</summary>
     public bool OverlapsFrames => _overlap.Enabled;
+
+    /// <summary>Whether the frames are overlapped now.</summary>
+    public bool Overlapping => _overlap.Overlapping;
 
     private static DrawingContext? StartOverlap(bool wanted, out RenderBatch* batch)
     {
         batch = null;
         // A driver with a processor of its own already shades one frame while the next is recorded.
-        if (!wanted || !GlFlush.Available || !GlLibrary.RendersInSoftware()) return null;
+        if (!wanted || !GlFlush.Available || !GlFinish.Available || !GlLibrary.RendersInSoftware()) return null;
         DrawingContext? context = DrawingContext.TryCreate();
         if (context == null) return null;
         batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));

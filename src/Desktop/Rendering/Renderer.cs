@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
@@ -48,7 +49,7 @@ public sealed unsafe partial class Renderer : IDisposable
         if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
         bool painted = atlas.Painted;
         Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Image.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Image.Width}x{atlas.Image.Height} atlas in {atlas.Milliseconds} ms.");
-        if (_overlap.Enabled) Log.Info("A software renderer: each frame is shown while the next is drawn, one frame late (--no-frame-overlap turns it off).");
+        if (_overlap.Enabled) Log.Info("A software renderer: while frames are heavy, each is shown while the next is drawn, one frame late (--no-frame-overlap turns it off).");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.
@@ -60,6 +61,7 @@ public sealed unsafe partial class Renderer : IDisposable
     /// <summary>Draws one frame into the window, the pause overlay or the settings page on top while open; with a path, writes it as a PNG before it is shown.</summary>
     public void DrawFrame(in Letterbox view, string? capturePath = null, WindowPause? pause = null, SettingsPage? settings = null)
     {
+        long start = Stopwatch.GetTimestamp();
         _view = view;
         RenderLists lists = World.Current.Render;
         FramePlan plan = _overlap.Next(capturePath != null, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,8 +85,20 @@ public sealed unsafe partial class Renderer : IDisposable
         if (settings != null && settings.IsOpen) DrawSettings(settings);
         Raylib.EndScissorMode();
         if (capturePath != null) Capture(capturePath);
+        double recordMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, waitMs = 0;
         if (plan != FramePlan.Direct) EndPicture(plan);
-        else Raylib.EndDrawing();
+        else
+        {
+            if (_overlap.Enabled)
+            {
+                // The swap would wait as long; timed here, the wait is not mixed with the frame cap's.
+                long finish = Stopwatch.GetTimestamp();
+                GlFinish.Run();
+                waitMs = Stopwatch.GetElapsedTime(finish).TotalMilliseconds;
+            }
+            Raylib.EndDrawing();
+        }
+        _overlap.Measured(plan, recordMs, waitMs);
     }
 
     private void CollectWorld(RenderLists lists, Camera camera)
