@@ -66,10 +66,10 @@ internal sealed unsafe class DrawingContext : IDisposable
     }
 
     /// <summary>Makes the window's context current, for its swap; what was drawn here stays with this context.</summary>
-    public void EnterWindow() => Glx.MakeContextCurrent(_display, _draw, _read, _window);
+    public void UseWindow() => Glx.MakeContextCurrent(_display, _draw, _read, _window);
 
-    /// <summary>Makes this context current again.</summary>
-    public void LeaveWindow() => Glx.MakeContextCurrent(_display, _draw, _read, _own);
+    /// <summary>Makes this context current (again).</summary>
+    public void UseOwn() => Glx.MakeContextCurrent(_display, _draw, _read, _own);
 
     /// <summary>Gives the window's context back for good and lets this one go.</summary>
     public void Dispose()

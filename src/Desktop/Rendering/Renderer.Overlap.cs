@@ -57,12 +57,12 @@ public sealed unsafe partial class Renderer
         Raylib.EndTextureMode();
         // Nothing older to show: this frame goes first, and the swap waits for it.
         if (plan == FramePlan.RecordAndShow) GlFlush.Run();
-        _context!.EnterWindow();
+        _context!.UseWindow();
         Rlgl.SetRenderBatchActive(null);
         ShowPicture();
         Raylib.EndDrawing();
         Rlgl.SetRenderBatchActive(_ownBatch);
-        _context.LeaveWindow();
+        _context.UseOwn();
         GlFlush.Run();
     }
 

@@ -486,6 +486,8 @@ public sealed unsafe partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        // A vertex array is deleted in the context that made it: another context's array may have the same name.
+        _context?.UseOwn();
         _batch.Dispose();
         _grey.Dispose();
         _fonts.Dispose();
