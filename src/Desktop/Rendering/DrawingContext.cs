@@ -49,10 +49,17 @@ internal sealed unsafe class DrawingContext : IDisposable
             GlxContextMajor, 3, GlxContextMinor, 3, GlxContextProfileMask, GlxCoreProfileBit,
             GlxContextReleaseBehavior, GlxReleaseBehaviorNone, 0,
         };
+        // A driver that refuses the context reports it as an X error, which by default ends the process: caught here,
+        // it only means the frames are not overlapped.
+        _refused = false;
+        IntPtr previous = Glx.SetErrorHandler(&OnXError);
         IntPtr own = count > 0 ? Glx.CreateContextAttribs(display, configs[0], window, 1, attributes) : IntPtr.Zero;
+        bool current = own != IntPtr.Zero && Glx.MakeContextCurrent(display, draw, read, own) != 0;
+        Glx.Sync(display, 0);
+        Glx.SetErrorHandler((delegate* unmanaged<IntPtr, IntPtr, int>)previous);
         Glx.Free(configs);
         if (own == IntPtr.Zero) return null;
-        if (Glx.MakeContextCurrent(display, draw, read, own) != 0)
+        if (current && !_refused)
         {
             // The state the window library set up in its own context at start.
             Glx.DepthFunc(GlLessOrEqual);
@@ -63,6 +70,16 @@ internal sealed unsafe class DrawingContext : IDisposable
         Glx.MakeContextCurrent(display, draw, read, window);
         Glx.DestroyContext(display, own);
         return null;
+    }
+
+    private static bool _refused;
+
+    // The X library's error handler: the display and the error, neither needed to know that the driver refused.
+    [UnmanagedCallersOnly]
+    private static int OnXError(IntPtr _, IntPtr _1)
+    {
+        _refused = true;
+        return 0;
     }
 
     /// <summary>Makes the window's context current, for its swap; what was drawn here stays with this context.</summary>
@@ -93,6 +110,8 @@ internal sealed unsafe class DrawingContext : IDisposable
         public static delegate* unmanaged<uint, void> Enable;
         public static delegate* unmanaged<uint, uint, void> BlendFunc;
         public static delegate* unmanaged<uint, void> DepthFunc;
+        public static delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr> SetErrorHandler;
+        public static delegate* unmanaged<IntPtr, int, int> Sync;
         private static delegate* unmanaged<void*, int> _free;
 
         public static void Free(void* p) => _free(p);
@@ -106,7 +125,7 @@ internal sealed unsafe class DrawingContext : IDisposable
                 || !Find(gl, "glXQueryExtensionsString", out IntPtr extensions) || !Find(gl, "glXQueryContext", out IntPtr query)
                 || !Find(gl, "glXChooseFBConfig", out IntPtr choose) || !Find(gl, "glXGetProcAddressARB", out IntPtr proc)
                 || !Find(gl, "glXMakeContextCurrent", out IntPtr make) || !Find(gl, "glXDestroyContext", out IntPtr destroy)
-                || !Find(x11, "XFree", out IntPtr free))
+                || !Find(x11, "XFree", out IntPtr free) || !Find(x11, "XSetErrorHandler", out IntPtr handler) || !Find(x11, "XSync", out IntPtr sync))
                 return false;
             IntPtr create;
             fixed (byte* name = "glXCreateContextAttribsARB\0"u8) create = ((delegate* unmanaged<byte*, IntPtr>)proc)(name);
@@ -126,6 +145,8 @@ internal sealed unsafe class DrawingContext : IDisposable
             CreateContextAttribs = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)create;
             MakeContextCurrent = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, IntPtr, int>)make;
             DestroyContext = (delegate* unmanaged<IntPtr, IntPtr, void>)destroy;
+            SetErrorHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr>)handler;
+            Sync = (delegate* unmanaged<IntPtr, int, int>)sync;
             _free = (delegate* unmanaged<void*, int>)free;
             return true;
         }
