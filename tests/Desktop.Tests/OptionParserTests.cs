@@ -79,6 +79,13 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void Frames_overlap_unless_turned_off()
+    {
+        Assert.False(OptionParser.Parse(Array.Empty<string>()).Options!.NoFrameOverlap);
+        Assert.True(OptionParser.Parse(new[] { "--no-frame-overlap", "--scene", "run" }).Options!.NoFrameOverlap);
+    }
+
+    [Fact]
     public void Help_wins_over_other_checks()
     {
         var r = OptionParser.Parse(new[] { "--headless", "--help" });
@@ -116,6 +123,7 @@ public class OptionParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
     [InlineData("--mute takes no value", "--mute=1")]
+    [InlineData("--no-frame-overlap takes no value", "--no-frame-overlap=1")]
     [InlineData("--version takes no value", "--version=1")]
     [InlineData("--write-icon needs a value", "--write-icon")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
@@ -153,7 +161,7 @@ public class OptionParserTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--write-icon", "--version", "--mute", "--dev", "--help" })
+        foreach (string flag in new[] { "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--write-icon", "--version", "--mute", "--no-frame-overlap", "--dev", "--help" })
             Assert.Contains(flag, OptionParser.Usage);
         // Every scene a command line can name is listed with what it reads.
         foreach (SceneInfo scene in SceneCatalog.Scenes) Assert.Contains("\n  " + scene.Name + " ", OptionParser.Usage);

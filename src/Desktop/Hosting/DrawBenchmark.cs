@@ -12,12 +12,12 @@ namespace StoneAndFrost.Desktop.Hosting;
 /// </summary>
 public static class DrawBenchmark
 {
-    public readonly record struct Result(double Fps, double MedianMs, double P99Ms, double AllocBytesPerFrame, int Collections, string Renderer, HeadlessHost Host);
+    public readonly record struct Result(double Fps, double MedianMs, double P99Ms, double AllocBytesPerFrame, int Collections, string Renderer, bool Overlapped, HeadlessHost Host);
 
     /// <param name="step">Advances the world by one frame (input and the host's step).</param>
     /// <returns>Null when no window could be opened (the reason is written to <paramref name="error"/>).</returns>
     public static Result? Run(int width, int height, Action<HeadlessHost> build, Action<HeadlessHost> step,
-        int logicWarmupFrames, int drawWarmupFrames, int frames, TextWriter error, string? screenshotPath = null)
+        int logicWarmupFrames, int drawWarmupFrames, int frames, TextWriter error, string? screenshotPath = null, bool overlapFrames = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Stone & Frost draw bench");
@@ -31,7 +31,7 @@ public static class DrawBenchmark
             Raylib.SetTargetFPS(0);
             var host = new HeadlessHost(screenWidth: width, screenHeight: height, seed: 1);
             build(host);
-            using var renderer = new Renderer();
+            using var renderer = new Renderer(overlapFrames: overlapFrames);
             Letterbox view = Letterbox.Fit(width, height);
 
             for (int i = 0; i < logicWarmupFrames; i++) step(host);
@@ -62,7 +62,7 @@ public static class DrawBenchmark
             Array.Sort(drawMs);
             double median = drawMs[frames / 2];
             double p99 = drawMs[Math.Clamp((int)Math.Ceiling(0.99 * frames) - 1, 0, frames - 1)];
-            return new Result(frames / wall, median, p99, (double)bytes / frames, collections, Rlgl.GetVersion().ToString(), host);
+            return new Result(frames / wall, median, p99, (double)bytes / frames, collections, Rlgl.GetVersion().ToString(), renderer.Overlapping, host);
         }
         finally
         {

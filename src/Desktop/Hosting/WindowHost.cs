@@ -67,7 +67,7 @@ public static class WindowHost
 
     private static int Play(DesktopOptions options, RenderFiles files, Task dataCheck)
     {
-        using var renderer = new Renderer(files);
+        using var renderer = new Renderer(files, overlapFrames: !options.NoFrameOverlap);
         RaylibSoundOutput? sound = DesktopSound.Open(options.Mute);
         try
         {

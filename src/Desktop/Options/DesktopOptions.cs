@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public float? SoakHours { get; set; }
     /// <summary>No sound at all: the audio device is not opened and the saved volumes are left as they are.</summary>
     public bool Mute { get; set; }
+    /// <summary>Each frame shown before the next is drawn, also under a software renderer (see <c>FrameOverlap</c>).</summary>
+    public bool NoFrameOverlap { get; set; }
     /// <summary>Developer keys and scenes are live.</summary>
     public bool Dev { get; set; }
     /// <summary>Paint the icon into this PNG and quit, with no window.</summary>

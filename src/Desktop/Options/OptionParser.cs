@@ -33,6 +33,8 @@ public static class OptionParser
               --soak HOURS        headless: play runs back to back for HOURS simulated hours from the
                                   menu, with random clicks; report every hour; fail on errors or growth
               --mute              no sound: the audio device is not opened (the saved volumes stay)
+              --no-frame-overlap  show each frame before the next is drawn; under a software renderer
+                                  frames are otherwise shown one frame late, the next drawn meanwhile
               --dev               developer keys (Q opens a level-up at once) and developer scenes
               --write-icon PATH   write the game's icon as a PNG and quit (for packaging)
               --version           print the game's version and quit
@@ -65,7 +67,7 @@ public static class OptionParser
 
     private static readonly string[] Known =
     {
-        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--soak", "--write-icon", "--version", "--mute", "--dev", "--help",
+        "--scene", "--chapter", "--seed", "--frames", "--screenshot", "--headless", "--fixed-dt", "--data-dir", "--unpaused", "--unlock", "--autoplay", "--replay", "--soak", "--write-icon", "--version", "--mute", "--no-frame-overlap", "--dev", "--help",
     };
 
     public static OptionParseResult Parse(IReadOnlyList<string> args)
@@ -89,7 +91,7 @@ public static class OptionParser
             if (!seen.Add(name)) return OptionParseResult.Failure($"{name} is given more than once");
 
             string? error;
-            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute" or "--dev")
+            if (name is "--help" or "--version" or "--headless" or "--unpaused" or "--autoplay" or "--mute" or "--no-frame-overlap" or "--dev")
             {
                 error = inline != null ? $"{name} takes no value" : null;
                 if (error == null && name == "--help") o.Help = true;
@@ -98,6 +100,7 @@ public static class OptionParser
                 else if (error == null && name == "--autoplay") o.Autoplay = true;
                 else if (error == null && name == "--mute") o.Mute = true;
                 else if (error == null && name == "--dev") o.Dev = true;
+                else if (error == null && name == "--no-frame-overlap") o.NoFrameOverlap = true;
                 else if (error == null) o.Unpaused = true;
             }
             else

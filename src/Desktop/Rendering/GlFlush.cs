@@ -19,14 +19,8 @@ internal static unsafe class GlFlush
         if (Entry != null) Entry();
     }
 
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (string name in names)
-            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr entry))
-                return (delegate* unmanaged<void>)entry;
-        return null;
-    }
+    private static delegate* unmanaged<void> Find() =>
+        GlLibrary.TryOpen(out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr entry)
+            ? (delegate* unmanaged<void>)entry
+            : null;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using StoneAndFrost.Desktop.Art;
@@ -13,7 +14,7 @@ namespace StoneAndFrost.Desktop.Rendering;
 /// Every draw call of the game: the world's sprites, trails and particles through the main camera, sorted, then the
 /// canvases in their order. Per frame it only walks preallocated buffers.
 /// </summary>
-public sealed partial class Renderer : IDisposable
+public sealed unsafe partial class Renderer : IDisposable
 {
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _fonts;
@@ -29,11 +30,16 @@ public sealed partial class Renderer : IDisposable
     private float _pixelsPerUnit;
 
     /// <param name="atlasCacheDirectory">Where the painted atlas is kept between starts (beside the saves); null paints it every time.</param>
-    public Renderer(string? atlasCacheDirectory = null) : this(RenderFiles.Begin(atlasCacheDirectory, FontSet.DefaultDirectory)) { }
+    /// <param name="overlapFrames">Whether frames may be shown one frame late while the next is drawn (only under a software rasteriser, where it pays).</param>
+    public Renderer(string? atlasCacheDirectory = null, bool overlapFrames = true)
+        : this(RenderFiles.Begin(atlasCacheDirectory, FontSet.DefaultDirectory), overlapFrames) { }
 
     /// <summary>A renderer from files begun before the window opened (<see cref="RenderFiles"/>); waits for what is not read yet.</summary>
-    public Renderer(RenderFiles files)
+    public Renderer(RenderFiles files, bool overlapFrames = true)
     {
+        // First, so that every object below is made where it is drawn.
+        _context = StartOverlap(overlapFrames, out _ownBatch);
+        _overlap = new FrameOverlap(_context != null);
         PreparedAtlas atlas = files.Atlas();
         // The laid-out texels are the driver's once uploaded: given back before the fonts come.
         using (atlas) _atlas = new SpriteAtlas(atlas);
@@ -43,6 +49,7 @@ public sealed partial class Renderer : IDisposable
         if (!_batch.Valid) Log.Warning("The driver refused our vertex buffers: the world is drawn a quad at a time.");
         bool painted = atlas.Painted;
         Log.Info($"{(painted ? "Painted" : "Read")} {atlas.Image.Regions.Count} sprites {(painted ? "into" : "from")} a {atlas.Image.Width}x{atlas.Image.Height} atlas in {atlas.Milliseconds} ms.");
+        if (_overlap.Enabled) Log.Info("A software renderer: while frames are heavy, each is shown while the next is drawn, one frame late (--no-frame-overlap turns it off).");
         Rectangle w = _atlas.White;
         _whiteUv = new Vector2((w.X + w.Width * 0.5f) / _atlas.Width, (w.Y + w.Height * 0.5f) / _atlas.Height);
         // Shapes sample the atlas's white block, so rectangles and circles batch with the sprites.
@@ -54,9 +61,15 @@ public sealed partial class Renderer : IDisposable
     /// <summary>Draws one frame into the window, the pause overlay or the settings page on top while open; with a path, writes it as a PNG before it is shown.</summary>
     public void DrawFrame(in Letterbox view, string? capturePath = null, WindowPause? pause = null, SettingsPage? settings = null)
     {
+        long start = Stopwatch.GetTimestamp();
         _view = view;
         RenderLists lists = World.Current.Render;
+        FramePlan plan = _overlap.Next(capturePath != null, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _plan = plan;
         Raylib.BeginDrawing();
+        if (plan != FramePlan.Direct) BeginPicture();
+        // A resize reaches the viewport of whichever context was current then.
+        else if (_context != null) Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(RColor.Black);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         _camera = Camera.Main;
@@ -72,7 +85,20 @@ public sealed partial class Renderer : IDisposable
         if (settings != null && settings.IsOpen) DrawSettings(settings);
         Raylib.EndScissorMode();
         if (capturePath != null) Capture(capturePath);
-        Raylib.EndDrawing();
+        double recordMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds, waitMs = 0;
+        if (plan != FramePlan.Direct) EndPicture(plan);
+        else
+        {
+            if (_overlap.Enabled)
+            {
+                // The swap would wait as long; timed here, the wait is not mixed with the frame cap's.
+                long finish = Stopwatch.GetTimestamp();
+                GlFinish.Run();
+                waitMs = Stopwatch.GetElapsedTime(finish).TotalMilliseconds;
+            }
+            Raylib.EndDrawing();
+        }
+        _overlap.Measured(plan, recordMs, waitMs);
     }
 
     private void CollectWorld(RenderLists lists, Camera camera)
@@ -119,8 +145,9 @@ public sealed partial class Renderer : IDisposable
             if (Place(sprites[item.Index], camera, out _quads[i])) DrawCore(sprites[item.Index], _quads[i], Depth(i));
         }
         FlushWorld();
-        // The pre-pass is shaded while the blended pass is recorded (about a fifth of a crowd's frame in software).
-        if (_batch.Valid) GlFlush.Run();
+        // The pre-pass is shaded while the blended pass is recorded (about a fifth of a crowd's frame in software);
+        // overlapped, the frame is handed over whole after the swap, which must not wait for it.
+        if (_batch.Valid && _plan != FramePlan.ShowPreviousThenRecord) GlFlush.Run();
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
         for (int i = 0; i < _itemCount; i++)
@@ -149,6 +176,7 @@ public sealed partial class Renderer : IDisposable
     }
 
     private float _depthStep;
+    private FramePlan _plan;
 
     // Nearer for later items; inside the 2D projection's depth range (-1 far, 0 near).
     private float Depth(int index) => -1f + (index + 1) * _depthStep;
@@ -458,9 +486,12 @@ public sealed partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        // A vertex array is deleted in the context that made it: another context's array may have the same name.
+        _context?.UseOwn();
         _batch.Dispose();
         _grey.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
+        DisposeOverlap();
     }
 }
