@@ -28,6 +28,9 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"scenario={scenario.Name} median_ms={r.MedianMs:0.000} p99_ms={r.P99Ms:0.000} alloc_bytes_per_frame={r.AllocBytesPerFrame:0.#} gc={r.Gen0Collections} sim_speed={r.SimSpeed:0.0}"));
 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"sound: {sound.TotalPlays} cues played, {Audio.Mixer.DroppedCount} dropped by the mixer's caps and gaps (counting output, no device)"));
+// After the timing: what the scene holds, so a change to what an enemy is made of shows in bytes.
+Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"heap: {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB managed after the run"));
 string? note = scenario.Report(host);
 if (note != null) Console.Error.WriteLine(note);
 sampler?.Print(Console.Error);

@@ -27,6 +27,11 @@ public sealed class HitFlashEffect : Component
     private float _t;
     private Vec3 _scale;
     private Color[] _colors = Array.Empty<Color>();
+    // The first part, its colour and the count, as the flash began: a frame of the tint then reads neither array
+    // (two more scattered objects per flashing enemy, and most enemies have a single part).
+    private SpriteRenderer? _firstPart;
+    private Color _firstColor;
+    private int _partCount;
 
     /// <summary>A waiter or flash is under way.</summary>
     public bool IsBusy => _c;
@@ -91,10 +96,12 @@ public sealed class HitFlashEffect : Component
     {
         _t += Clock.DeltaTime;
         float k = Mathf.Clamp01(_t / flashDuration);
-        for (int i = 0; i < _bodyParts.Length; i++)
+        bool toFlash = _phase == Phase.ToFlash;
+        if (_partCount > 0) _firstPart!.Color = toFlash ? Color.Lerp(_firstColor, FlashColor, k) : Color.Lerp(FlashColor, _firstColor, k);
+        for (int i = 1; i < _partCount; i++)
         {
-            Color from = _phase == Phase.ToFlash ? _colors[i] : FlashColor;
-            Color to = _phase == Phase.ToFlash ? FlashColor : _colors[i];
+            Color from = toFlash ? _colors[i] : FlashColor;
+            Color to = toFlash ? FlashColor : _colors[i];
             _bodyParts[i].Color = Color.Lerp(from, to, k);
         }
         if (_t < flashDuration) return;
@@ -121,6 +128,9 @@ public sealed class HitFlashEffect : Component
         _scale = Entity.LocalScale;
         if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
         for (int i = 0; i < _bodyParts.Length; i++) _colors[i] = _bodyParts[i].Color;
+        _partCount = _bodyParts.Length;
+        _firstPart = _partCount > 0 ? _bodyParts[0] : null;
+        _firstColor = _partCount > 0 ? _colors[0] : default;
         Entity.LocalScale = _scale * (1f - hitScaleAmount);
         _phase = Phase.ToFlash;
         _t = 0f;

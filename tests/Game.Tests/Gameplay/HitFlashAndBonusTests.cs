@@ -46,10 +46,23 @@ public class HitFlashAndBonusTests
         Assert.Equal(original, body.Color);
     }
 
-    [Fact]
-    public void The_tint_starts_with_the_squash_and_is_back_the_frame_before_the_restore()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_tint_starts_with_the_squash_and_is_back_the_frame_before_the_restore(int partCount)
     {
         var (host, flash, body) = Flashing();
+        // Each part of its own colour: every one is tinted from and back to its own.
+        var parts = new SpriteRenderer[partCount];
+        parts[0] = body;
+        for (int i = 1; i < partCount; i++)
+        {
+            float v = 0.1f * i;
+            parts[i] = flash.Entity.AddChild("part" + i).AddComponent<SpriteRenderer>(s => s.Color = new Color(v, 1f - v, v, 0.5f + v));
+        }
+        flash._bodyParts = parts;
+        var originals = new Color[partCount];
+        for (int i = 0; i < partCount; i++) originals[i] = parts[i].Color;
         Color original = body.Color;
         var flashColor = new Color(1f, 0.7f, 0.7f, 1f);
         flash.OnHit();
@@ -58,17 +71,20 @@ public class HitFlashAndBonusTests
 
         // The frame of the squash already carries one frame's share of the tint.
         Assert.Equal(new Vec3(2f, 2f, 1f) * 0.98f, flash.Entity.LocalScale);
-        AssertClose(Color.Lerp(original, flashColor, (1f / 60f) / 0.1f), body.Color);
+        for (int i = 0; i < partCount; i++) AssertClose(Color.Lerp(originals[i], flashColor, (1f / 60f) / 0.1f), parts[i].Color);
 
         host.StepFrames(5); // sixth frame of the flash: fully tinted
-        AssertClose(flashColor, body.Color);
-        host.StepFrames(6); // twelfth: back at the original colour, still squashed
-        AssertClose(original, body.Color);
+        for (int i = 0; i < partCount; i++) AssertClose(flashColor, parts[i].Color);
+        host.StepFrames(3); // ninth: half way back
+        for (int i = 0; i < partCount; i++) AssertClose(Color.Lerp(flashColor, originals[i], 3f / 60f / 0.1f), parts[i].Color);
+        host.StepFrames(3); // twelfth: back at the original colour, still squashed
+        for (int i = 0; i < partCount; i++) AssertClose(originals[i], parts[i].Color);
         Assert.True(flash.IsFlashing);
         host.Step(); // thirteenth: scale and colours restored exactly
         Assert.False(flash.IsFlashing);
         Assert.Equal(new Vec3(2f, 2f, 1f), flash.Entity.LocalScale);
         Assert.Equal(original, body.Color);
+        for (int i = 0; i < partCount; i++) Assert.Equal(originals[i], parts[i].Color);
     }
 
     private static void AssertClose(Color expected, Color actual)

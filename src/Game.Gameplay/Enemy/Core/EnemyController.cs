@@ -21,20 +21,29 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private const string MoveBool = "Move";
     private const string MoveTweenId = "Move";
 
-    internal EnemyDataHandler _handler = null!;
+    // What the step reads, declared first: the runtime lays fields out by size and, within a size, in this order; the
+    // small ones fill the room the base leaves in the first cache line, the references follow. So a crowd's scattered
+    // controllers each have their step's fields on one or two cache lines instead of four.
+    internal EnemyState _state = EnemyState.Moving;
+    // What this controller last told its animator of "Move": 0 nothing yet, 1 moving, 2 not.
+    private byte _movingShown;
+    // The data's speed times the slow, kept as it changes: each enemy's data is an object of its own, one more load
+    // a frame, and the speed and the slow lay past the references.
+    private float _pace;
+    private IEnemyMove? _move;
+    private IEnemyAttack? _attack;
     internal Animator? _animator;
+    private Animator? _shownOn;
+    private float _speed;
+    private float _slowMultiplier = 1f;
+
+    internal EnemyDataHandler _handler = null!;
     internal Entity? _firePoint;
     internal Chapter _chapter;
     internal List<EnableEnemy> _dropperChilds = new();
     internal Entity? _dropperParent;
-    private IEnemyAttack? _attack;
-    private IEnemyMove? _move;
     private EData? _data;
-    // The data's speed, read every frame: each enemy's data is an object of its own, one more load a frame.
-    private float _speed;
-    internal EnemyState _state = EnemyState.Moving;
     private Vec3 _ground;
-    private float _slowMultiplier = 1f;
     private float _slowTime;
     private bool _isSlowAppiled;
     private List<Vec3>? _childPositions;
@@ -55,15 +64,11 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private SlowTimer? _slowTimer;
 
-    // What this controller last told its animator of "Move": 0 nothing yet, 1 moving, 2 not.
-    private int _movingShown;
-    private Animator? _shownOn;
-
     // Kept by the target relay: where this enemy sits in its list, and when it began to listen.
     internal int _listenerIndex = -1;
     internal long _listenStamp;
 
-    public float FixedSpeed => _speed * _slowMultiplier;
+    public float FixedSpeed => _pace;
 
     public EnemyState State => _state;
     public float SlowMultiplier => _slowMultiplier;
@@ -120,6 +125,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         _built = true;
         _data = _handler!.Data;
         _speed = _data.Speed;
+        _pace = _speed * _slowMultiplier;
         Entity own = Entity;
         if (!IsPreparedFor(_data)) Prepare();
 
@@ -199,7 +205,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
                 break;
             case EnemyState.Moving:
                 ShowMoving(true);
-                if (!_move!.Tick(_speed * _slowMultiplier)) _state = EnemyState.Attacking;
+                if (!_move!.Tick(_pace)) _state = EnemyState.Attacking;
                 break;
         }
     }
@@ -210,7 +216,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     {
         if (_animator == null || (_movingShown == (moving ? 1 : 2) && _shownOn == _animator)) return;
         _animator.SetBool(MoveBool, moving);
-        _movingShown = moving ? 1 : 2;
+        _movingShown = (byte)(moving ? 1 : 2);
         _shownOn = _animator;
     }
 
@@ -281,6 +287,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         _slowTime += 1f;
         if (_isSlowAppiled) return;
         _slowMultiplier = multiplier;
+        _pace = _speed * _slowMultiplier;
         _isSlowAppiled = true;
         _slowTask = StartTask(_slowTimer!.Begin());
     }
@@ -290,6 +297,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     private void EndSlow()
     {
         _slowMultiplier = 1f;
+        _pace = _speed;
         _isSlowAppiled = false;
         _slowTime = 0f;
     }
