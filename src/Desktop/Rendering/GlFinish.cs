@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace StoneAndFrost.Desktop.Rendering;
 
 /// <summary>
@@ -8,10 +6,7 @@ namespace StoneAndFrost.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFinish
 {
-    private static readonly delegate* unmanaged<void> Entry =
-        GlLibrary.TryOpen(out IntPtr library) && NativeLibrary.TryGetExport(library, "glFinish", out IntPtr entry)
-            ? (delegate* unmanaged<void>)entry
-            : null;
+    private static readonly delegate* unmanaged<void> Entry = (delegate* unmanaged<void>)GlLibrary.Export("glFinish");
 
     public static bool Available => Entry != null;
 

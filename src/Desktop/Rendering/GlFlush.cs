@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace StoneAndFrost.Desktop.Rendering;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace StoneAndFrost.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Entry = Find();
+    private static readonly delegate* unmanaged<void> Entry = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public static bool Available => Entry != null;
 
@@ -18,9 +16,4 @@ internal static unsafe class GlFlush
     {
         if (Entry != null) Entry();
     }
-
-    private static delegate* unmanaged<void> Find() =>
-        GlLibrary.TryOpen(out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr entry)
-            ? (delegate* unmanaged<void>)entry
-            : null;
 }

@@ -19,9 +19,14 @@ internal static unsafe class GlLibrary
     /// Whether the current context draws on the processor (Mesa's llvmpipe or softpipe): there the main thread
     /// records each frame and the rasteriser's own threads shade it after, with no processor of its own.
     /// </summary>
+    /// <summary>An entry point of the library, or zero where the library or the entry is missing.</summary>
+    public static IntPtr Export(string name) =>
+        Handle != IntPtr.Zero && NativeLibrary.TryGetExport(Handle, name, out IntPtr entry) ? entry : IntPtr.Zero;
+
     public static bool RendersInSoftware()
     {
-        if (Handle == IntPtr.Zero || !NativeLibrary.TryGetExport(Handle, "glGetString", out IntPtr entry)) return false;
+        IntPtr entry = Export("glGetString");
+        if (entry == IntPtr.Zero) return false;
         string? name = Marshal.PtrToStringAnsi((IntPtr)((delegate* unmanaged<uint, byte*>)entry)(GlRenderer));
         return name != null && (name.Contains("llvmpipe", StringComparison.Ordinal) || name.Contains("softpipe", StringComparison.Ordinal));
     }

@@ -125,7 +125,7 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         _built = true;
         _data = _handler!.Data;
         _speed = _data.Speed;
-        _pace = _speed * _slowMultiplier;
+        SetSlowMultiplier(_slowMultiplier);
         Entity own = Entity;
         if (!IsPreparedFor(_data)) Prepare();
 
@@ -286,18 +286,22 @@ public sealed class EnemyController : Component, IPushable, ISlowable
         if (!_isSlowAppiled && !Entity.ActiveInHierarchy) return;
         _slowTime += 1f;
         if (_isSlowAppiled) return;
-        _slowMultiplier = multiplier;
-        _pace = _speed * _slowMultiplier;
+        SetSlowMultiplier(multiplier);
         _isSlowAppiled = true;
         _slowTask = StartTask(_slowTimer!.Begin());
+    }
+
+    private void SetSlowMultiplier(float multiplier)
+    {
+        _slowMultiplier = multiplier;
+        _pace = _speed * multiplier;
     }
 
     // The seconds belong to the slow that ran out: kept, every later slow of this enemy (across its lives from the pool)
     // would last the sum of all seconds it was ever given.
     private void EndSlow()
     {
-        _slowMultiplier = 1f;
-        _pace = _speed;
+        SetSlowMultiplier(1f);
         _isSlowAppiled = false;
         _slowTime = 0f;
     }
