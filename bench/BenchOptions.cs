@@ -1,10 +1,10 @@
 namespace StoneAndFrost.Bench;
 
-/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N] [--alloc-types] [--alloc-frames]</c>.</summary>
+/// <summary>The command line: <c>--scenario NAME [--warmup N] [--frames N] [--alloc-types] [--alloc-frames] [--frame-times FILE]</c>.</summary>
 internal sealed class BenchOptions
 {
     public const string Usage =
-        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES] [--alloc-types] [--alloc-frames]";
+        "usage: dotnet run -c Release --project bench -- --scenario NAME [--warmup FRAMES] [--frames FRAMES] [--alloc-types] [--alloc-frames] [--frame-times FILE]";
 
     public string Scenario { get; private set; } = "";
     /// <summary>Null: the scenario's own warm-up.</summary>
@@ -17,6 +17,9 @@ internal sealed class BenchOptions
 
     /// <summary>List the first measured frames that allocated, with their bytes.</summary>
     public bool AllocFrames { get; private set; }
+
+    /// <summary>Where to write each measured frame's time and its parts' (CSV); null for nowhere.</summary>
+    public string? FrameTimesPath { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static BenchOptions? Parse(string[] args, out string error)
@@ -36,7 +39,7 @@ internal sealed class BenchOptions
                 o.AllocFrames = true;
                 continue;
             }
-            if (flag is not ("--scenario" or "--warmup" or "--frames"))
+            if (flag is not ("--scenario" or "--warmup" or "--frames" or "--frame-times"))
             {
                 error = $"unknown option '{flag}'";
                 return null;
@@ -50,6 +53,11 @@ internal sealed class BenchOptions
             if (flag == "--scenario")
             {
                 o.Scenario = value;
+                continue;
+            }
+            if (flag == "--frame-times")
+            {
+                o.FrameTimesPath = value;
                 continue;
             }
             if (!int.TryParse(value, out int n) || n < (flag == "--frames" ? 1 : 0))

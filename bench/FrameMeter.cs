@@ -13,7 +13,7 @@ internal static class FrameMeter
     public readonly record struct Result(double MedianMs, double P99Ms, double AllocBytesPerFrame, int Gen0Collections, double SimSpeed);
 
     public static Result Measure(HeadlessHost host, IScenario scenario, int warmupFrames, int measuredFrames, Action? measuring = null,
-        List<(int frame, long bytes)>? allocFrames = null)
+        List<(int frame, long bytes)>? allocFrames = null, PhaseTimer? phases = null)
     {
         for (int i = 0; i < warmupFrames; i++)
         {
@@ -27,12 +27,14 @@ internal static class FrameMeter
         measuring?.Invoke();
         int gc0 = GC.CollectionCount(0);
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        host.World.PhaseProbe = phases;
         // The player's input is the player's, not the game's: it is weighed with the frame but not timed.
         for (int i = 0; i < measuredFrames; i++)
         {
             scenario.BeforeFrame(host);
             long a0 = allocFrames != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             long t0 = Stopwatch.GetTimestamp();
+            phases?.Begin(i, host.Frames, t0);
             host.Step(Step);
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (allocFrames != null)
@@ -43,6 +45,8 @@ internal static class FrameMeter
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int collections = GC.CollectionCount(0) - gc0;
+        host.World.PhaseProbe = null;
+        phases?.Finish(ms);
 
         double totalMs = 0;
         for (int i = 0; i < ms.Length; i++) totalMs += ms[i];

@@ -21,8 +21,10 @@ var sound = new RecordingSoundOutput();
 Audio.Mixer.Output = sound;
 scenario.Build(host);
 List<(int frame, long bytes)>? allocFrames = options.AllocFrames ? new(40) : null;
-FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, options.MeasuredFrames ?? scenario.MeasuredFrames,
-    sampler == null ? null : () => sampler.On = true, allocFrames);
+int measuredFrames = options.MeasuredFrames ?? scenario.MeasuredFrames;
+PhaseTimer? phases = options.FrameTimesPath == null ? null : new PhaseTimer(measuredFrames);
+FrameMeter.Result r = FrameMeter.Measure(host, scenario, options.WarmupFrames ?? scenario.WarmupFrames, measuredFrames,
+    sampler == null ? null : () => sampler.On = true, allocFrames, phases);
 if (sampler != null) sampler.On = false;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"scenario={scenario.Name} median_ms={r.MedianMs:0.000} p99_ms={r.P99Ms:0.000} alloc_bytes_per_frame={r.AllocBytesPerFrame:0.#} gc={r.Gen0Collections} sim_speed={r.SimSpeed:0.0}"));
@@ -36,4 +38,17 @@ if (note != null) Console.Error.WriteLine(note);
 sampler?.Print(Console.Error);
 if (allocFrames != null)
     Console.Error.WriteLine(allocFrames.Count == 0 ? "alloc-frames: none" : "alloc-frames: " + string.Join(" ", allocFrames.ConvertAll(f => $"{f.frame}:{f.bytes}")));
+if (phases != null)
+{
+    try
+    {
+        phases.Write(options.FrameTimesPath!);
+        Console.Error.WriteLine($"frame-times: written to {options.FrameTimesPath}");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"frame-times: could not write {options.FrameTimesPath}: {e.Message}");
+        return 1;
+    }
+}
 return 0;

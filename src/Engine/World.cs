@@ -65,6 +65,9 @@ public sealed class World
     /// <summary>Hears every step's input exactly as the step consumed it (a replay records here); null for none.</summary>
     public IInputRecorder? InputRecorder { get; set; }
 
+    /// <summary>Hears each part of every frame end (a bench times them); null for none.</summary>
+    public IFramePhaseProbe? PhaseProbe { get; set; }
+
     /// <summary>Bumped by every transform change of an entity in this world.</summary>
     internal int TransformVersion;
 
@@ -87,13 +90,20 @@ public sealed class World
         InputRecorder?.Record(_input);
         Input.Current = _input;
         _pointer.Process(_input);
+        IFramePhaseProbe? probe = PhaseProbe;
+        probe?.Ended(FramePhase.Input);
 
         RunFrameSteps();
+        probe?.Ended(FramePhase.Steps);
         Tasks.Resume(Clock.DeltaTime, Clock.UnscaledDeltaTime, Clock.FrameCount);
+        probe?.Ended(FramePhase.Tasks);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        probe?.Ended(FramePhase.Tweens);
         Physics.Step();
+        probe?.Ended(FramePhase.Physics);
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
+        probe?.Ended(FramePhase.Cleanup);
     }
 
     /// <summary>The interface forgets the press under way (see <see cref="Input.Capture"/>).</summary>

@@ -115,6 +115,29 @@ public class LifecycleTests
         Assert.Equal("configured.awake", seen[0]);
     }
 
+    [Fact]
+    public void A_phase_probe_hears_each_part_end_once_in_frame_order_after_its_work()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var e = new Entity("e");
+        e.AddComponent<Probe>(p => { p.LogTo = log; p.Label = "e"; });
+        host.Step();
+        log.Clear();
+        host.World.PhaseProbe = new PhaseLog(log);
+
+        host.Step();
+        host.World.PhaseProbe = null;
+        host.Step();
+
+        Assert.Equal(new[] { "Input", "e.update", "Steps", "Tasks", "Tweens", "Physics", "Cleanup", "e.update" }, log);
+    }
+
+    private sealed class PhaseLog(List<string> log) : IFramePhaseProbe
+    {
+        public void Ended(FramePhase phase) => log.Add(phase.ToString());
+    }
+
     private sealed class Activator : Component
     {
         public Entity? Target;
