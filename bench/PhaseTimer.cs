@@ -16,6 +16,7 @@ internal sealed class PhaseTimer : IFramePhaseProbe
     private readonly long[] _ticks;
     private readonly int[] _frames;
     private readonly double[] _frameMs;
+    private readonly long[] _starts;
     private int _index = -1;
     private long _last;
 
@@ -24,6 +25,7 @@ internal sealed class PhaseTimer : IFramePhaseProbe
         _ticks = new long[frames * PhaseCount];
         _frames = new int[frames];
         _frameMs = new double[frames];
+        _starts = new long[frames];
     }
 
     /// <summary>Measured frame <paramref name="index"/> (the host's frame <paramref name="frame"/>) starts now.</summary>
@@ -31,6 +33,7 @@ internal sealed class PhaseTimer : IFramePhaseProbe
     {
         _index = index;
         _frames[index] = frame;
+        _starts[index] = timestamp;
         _last = timestamp;
     }
 
@@ -49,12 +52,16 @@ internal sealed class PhaseTimer : IFramePhaseProbe
         Array.Copy(frameMs, _frameMs, _frameMs.Length);
     }
 
-    /// <summary>One line a measured frame: its host frame, its whole time, then each part's, in milliseconds.</summary>
+    /// <summary>
+    /// One line a measured frame: its host frame, its whole time, then each part's, in milliseconds, and last its
+    /// start in seconds of the monotonic clock, the clock of <c>perf record -k CLOCK_MONOTONIC</c>, so a profile's
+    /// samples can be cut to the slow frames.
+    /// </summary>
     public void Write(string path)
     {
         var text = new StringBuilder("frame,total_ms");
         foreach (FramePhase p in Enum.GetValues<FramePhase>()) text.Append(',').Append(p.ToString().ToLowerInvariant()).Append("_ms");
-        text.Append('\n');
+        text.Append(",start_s\n");
         for (int i = 0; i < _frames.Length; i++)
         {
             text.Append(_frames[i].ToString(CultureInfo.InvariantCulture)).Append(',')
@@ -64,7 +71,8 @@ internal sealed class PhaseTimer : IFramePhaseProbe
                 double ms = _ticks[i * PhaseCount + p] * 1000.0 / Stopwatch.Frequency;
                 text.Append(',').Append(ms.ToString("0.000", CultureInfo.InvariantCulture));
             }
-            text.Append('\n');
+            double start = (double)_starts[i] / Stopwatch.Frequency;
+            text.Append(',').Append(start.ToString("0.000000", CultureInfo.InvariantCulture)).Append('\n');
         }
         File.WriteAllText(path, text.ToString());
     }
