@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace StoneAndFrost.Engine;
 
 /// <summary>
@@ -11,13 +13,12 @@ public sealed class World
     // keeps hundreds of roots, and a search and shift of the list for every one that leaves grew with the crowd.
     private readonly List<Entity> _roots = new();
     private int _rootHoles;
-    private readonly List<Component?> _frameList = new();
-    // Beside each entry: its component rests (paused its step), so the walk passes it without touching it.
-    private bool[] _resting = new bool[256];
-    // Beside each entry: its component's entity, so the walk can start loading it without first reading the component.
-    private Entity?[] _frameEntity = new Entity?[256];
-    // Beside each entry: the one other object its step touches (Component.StepTouches), loaded ahead with the rest.
-    private object?[] _frameTouches = new object?[256];
+    // The frame steps' list, in activation order: one entry a component, holes where one left. Its own array of
+    // structs rather than a list of components: storing a component into a Component[] checks the stored object's
+    // type, which reads every moved component once more when a crowd's holes are squeezed out; and what lies beside
+    // each entry shares its cache line.
+    private FrameEntry[] _frameList = new FrameEntry[256];
+    private int _frameCount;
     private int _frameListHoles;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
@@ -113,9 +114,10 @@ public sealed class World
 
     private void RunFrameSteps()
     {
-        int count = _frameList.Count; // anything that goes live during this loop waits for the next frame
+        int count = _frameCount; // anything that goes live during this loop waits for the next frame
         // The list is compacted as it is walked: each entry's component is being looked at anyway, so moving it
-        // costs next to nothing (a separate pass touched every component of a crowd once more).
+        // costs next to nothing (a separate pass touched every component of a crowd once more). The array is read
+        // through the field each time: a step that brings a component to life may grow it.
         bool compact = _frameListHoles > 64 && _frameListHoles > count / 4;
         int w = 0;
         for (int i = 0; i < count; i++)
@@ -123,13 +125,17 @@ public sealed class World
             // A crowd's components and entities are scattered on the heap: start loading those a few steps ahead.
             // Resting entries are passed over unread, so nothing of theirs is loaded.
             int ahead = i + PrefetchAhead;
-            if (ahead < count && !_resting[ahead])
+            if (ahead < count)
             {
-                CachePrefetch.Lines(_frameList[ahead], 4);
-                CachePrefetch.Large(_frameEntity[ahead]);
-                CachePrefetch.Object(_frameTouches[ahead]);
+                ref FrameEntry next = ref _frameList[ahead];
+                if (!next.Resting)
+                {
+                    CachePrefetch.Lines(next.Component, 4);
+                    CachePrefetch.Large(next.Entity);
+                    CachePrefetch.Object(next.Touches);
+                }
             }
-            Component? c = _frameList[i];
+            Component? c = _frameList[i].Component;
             if (c == null) continue;
             int at = i;
             if (compact)
@@ -138,14 +144,11 @@ public sealed class World
                 if (at != i)
                 {
                     MoveEntry(c, i, at);
-                    _frameList[i] = null;
-                    _resting[i] = false;
-                    _frameEntity[i] = null;
-                    _frameTouches[i] = null;
+                    _frameList[i] = default;
                 }
             }
             // A resting component keeps its place in the order without being looked at.
-            if (_resting[at] || !c._live) continue;
+            if (_frameList[at].Resting || !c._live) continue;
             Entity.Acting = c.Entity;
             if (!c._started)
             {
@@ -154,8 +157,8 @@ public sealed class World
                 if (start) c.Start();
                 if (!update) { RemoveFromFrameList(c); continue; }
                 // A start may build what the steps touch.
-                if (c._frameListIndex >= 0) _frameTouches[c._frameListIndex] = c.StepTouches;
-                if (c._frameStepPaused && c._frameListIndex >= 0) _resting[c._frameListIndex] = true;
+                if (c._frameListIndex >= 0) _frameList[c._frameListIndex].Touches = c.StepTouches;
+                if (c._frameStepPaused && c._frameListIndex >= 0) _frameList[c._frameListIndex].Resting = true;
                 if (!c._live || c._frameStepPaused) continue;
             }
             // Only components with a step stay on the list past their start: no per-type look-up here.
@@ -163,39 +166,35 @@ public sealed class World
         }
         Entity.Acting = null;
         if (compact) FinishCompaction(count, w);
-        else if (_frameListHoles == _frameList.Count) { _frameList.Clear(); _frameListHoles = 0; }
+        else if (_frameListHoles == _frameCount) { _frameCount = 0; _frameListHoles = 0; }
     }
 
     /// <summary>After a compacting walk: entries added during it move down behind the walked ones; holes made during it are counted.</summary>
+    /// <remarks>Runs once in many frames, too rarely for the runtime to optimise it on its own, and then over a whole crowd.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishCompaction(int walked, int kept)
     {
+        FrameEntry[] list = _frameList; // nothing here adds to it
         int holes = 0;
         for (int k = 0; k < kept; k++)
-            if (_frameList[k] == null) holes++;
-        int total = _frameList.Count, w = kept;
+            if (list[k].Component == null) holes++;
+        int total = _frameCount, w = kept;
         for (int r = walked; r < total; r++)
         {
-            Component? c = _frameList[r];
+            Component? c = list[r].Component;
             if (c == null) continue;
-            MoveEntry(c, r, w++);
+            if (r != w) MoveEntry(c, r, w);
+            w++;
         }
-        for (int k = w; k < total; k++)
-        {
-            _resting[k] = false;
-            _frameEntity[k] = null;
-            _frameTouches[k] = null;
-        }
-        _frameList.RemoveRange(w, total - w);
+        Array.Clear(list, w, total - w);
+        _frameCount = w;
         _frameListHoles = holes;
     }
 
-    // An entry and what lies beside it, moved down to an earlier place (the old place is left as it was).
+    // An entry moved down to an earlier place (the old place is left as it was).
     private void MoveEntry(Component c, int from, int to)
     {
-        _frameList[to] = c;
-        _resting[to] = _resting[from];
-        _frameEntity[to] = _frameEntity[from];
-        _frameTouches[to] = _frameTouches[from];
+        _frameList[to] = _frameList[from];
         c._frameListIndex = to;
     }
 
@@ -216,25 +215,22 @@ public sealed class World
     private void AddToFrameList(Component c)
     {
         if (c._frameListIndex >= 0) return;
-        int i = _frameList.Count;
-        if (_resting.Length <= i)
-        {
-            Array.Resize(ref _resting, Math.Max(i + 1, _resting.Length * 2));
-            Array.Resize(ref _frameEntity, _resting.Length);
-            Array.Resize(ref _frameTouches, _resting.Length);
-        }
+        int i = _frameCount;
+        if (_frameList.Length <= i) Array.Resize(ref _frameList, Math.Max(i + 1, _frameList.Length * 2));
         c._frameListIndex = i;
-        _frameList.Add(c);
-        _frameEntity[i] = c.Entity;
-        _frameTouches[i] = c.StepTouches;
-        _resting[i] = c._started && c._frameStepPaused;
+        _frameCount = i + 1;
+        ref FrameEntry entry = ref _frameList[i];
+        entry.Component = c;
+        entry.Entity = c.Entity;
+        entry.Touches = c.StepTouches;
+        entry.Resting = c._started && c._frameStepPaused;
     }
 
     /// <summary>A component's rest began or ended: it keeps its place in the order, stepped or passed over.</summary>
     internal void OnFrameStepPaused(Component c)
     {
         int i = c._frameListIndex;
-        if (i >= 0 && c._started) _resting[i] = c._frameStepPaused;
+        if (i >= 0 && c._started) _frameList[i].Resting = c._frameStepPaused;
     }
 
     internal void OnComponentDead(Component c)
@@ -249,10 +245,7 @@ public sealed class World
         if (i < 0) return;
         c._frameListIndex = -1;
         // Only ever leave a hole: the frame loop may be walking this list.
-        _frameList[i] = null;
-        _resting[i] = false;
-        _frameEntity[i] = null;
-        _frameTouches[i] = null;
+        _frameList[i] = default;
         _frameListHoles++;
     }
 
