@@ -7,6 +7,7 @@ namespace StoneAndFrost.Engine;
 internal static class ComponentOverrides
 {
     private static readonly Dictionary<Type, (bool update, bool start)> _byType = new();
+    private static readonly Dictionary<Type, bool> _hearsTriggers = new();
 
     public static (bool update, bool start) Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
@@ -16,9 +17,20 @@ internal static class ComponentOverrides
         return o;
     }
 
-    private static bool IsOverridden([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t, string method)
+    /// <summary>Whether the type hears trigger contacts (overrides <see cref="Component.OnTriggerEnter2D"/>).</summary>
+    public static bool HearsTriggers([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
-        MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        if (_hearsTriggers.TryGetValue(t, out bool hears)) return hears;
+        hears = IsOverridden(t, nameof(Component.OnTriggerEnter2D), TriggerParameters);
+        _hearsTriggers[t] = hears;
+        return hears;
+    }
+
+    private static readonly Type[] TriggerParameters = [typeof(Collider2D)];
+
+    private static bool IsOverridden([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t, string method, Type[]? parameters = null)
+    {
+        MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters ?? Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

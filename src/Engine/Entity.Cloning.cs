@@ -33,7 +33,7 @@ public sealed partial class Entity
             if (_components[i]._destroyed) continue;
             Component c = _components[i].CloneRaw();
             c.Entity = e;
-            e._components.Add(c);
+            e.AddToComponents(c);
             map[_components[i]] = c;
         }
         for (int i = 0; i < _children.Count; i++)

@@ -24,7 +24,7 @@ public sealed partial class Entity
         c.Entity = this;
         _ = c.Overrides; // look the type up now, at build time, not when it first goes live mid-game
         Wiring.Prepare(c);
-        _components.Add(c);
+        AddToComponents(c);
         if (_activeInHierarchy)
         {
             c._awoken = true;
@@ -32,6 +32,18 @@ public sealed partial class Entity
             if (_activeInHierarchy) RefreshComponent(c);
         }
     }
+
+    private void AddToComponents(Component c)
+    {
+        int k = _components.Count;
+        _components.Add(c);
+        if (ComponentOverrides.HearsTriggers(c.GetType())) _triggerHearers |= 1UL << Math.Min(k, TriggerHearerBits - 1);
+    }
+
+    internal const int TriggerHearerBits = 64;
+
+    /// <summary>Whether component <paramref name="k"/> may hear trigger contacts (see <see cref="_triggerHearers"/>).</summary>
+    internal bool MayHearTriggers(int k) => (_triggerHearers & (1UL << Math.Min(k, TriggerHearerBits - 1))) != 0;
 
     public T? GetComponent<T>() where T : class
     {

@@ -11,6 +11,9 @@ public sealed partial class Entity
     private Entity? _parent;
     private readonly List<Entity> _children = new();
     internal readonly List<Component> _components = new();
+    // Which of the components hear trigger contacts (bit k for component k; the last bit for every one from 63 on),
+    // so a contact reaches those without the others being read: a crowd's enemy has a dozen, most of which never listen.
+    internal ulong _triggerHearers;
     private Vec3 _localPosition;
     private Vec3 _localEuler;
     private Vec3 _localScale = Vec3.One;

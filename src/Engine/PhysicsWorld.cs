@@ -579,11 +579,15 @@ public sealed class PhysicsWorld
     }
 
     // Every component of the entity hears it, disabled ones too; a callback may break the pair, which ends delivery.
+    // Components whose type does not listen are passed over unread: the call would do nothing.
     private static void DeliverTo(Collider2D self, Collider2D other)
     {
-        List<Component> components = self.Entity._components;
+        Entity e = self.Entity;
+        if (e._triggerHearers == 0) return;
+        List<Component> components = e._components;
         for (int k = 0; k < components.Count; k++)
         {
+            if (!e.MayHearTriggers(k)) continue;
             if (!self.TakesPart || !other.TakesPart) return;
             Component c = components[k];
             if (c._destroyed) continue;

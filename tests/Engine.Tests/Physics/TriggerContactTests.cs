@@ -122,6 +122,32 @@ public class TriggerContactTests
         Assert.Equal(new[] { "probe.first<-body", "probe.second<-body", "body<-probe" }, heard);
     }
 
+    // Components that do not listen are passed over by what they are; those that do are heard wherever they stand,
+    // past the 64th as well, and in a clone of the entity as in the entity.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Listening_components_hear_a_contact_in_order_among_many_that_do_not(bool cloned)
+    {
+        var host = new HeadlessHost();
+        var heard = new List<string>();
+        var source = new Entity("probe", active: !cloned);
+        int[] listeners = [0, 62, 63, 64, 80];
+        for (int k = 0; k <= 81; k++)
+        {
+            int at = k;
+            if (Array.IndexOf(listeners, k) >= 0) source.AddComponent<ContactRecorder>(r => r.React = _ => heard.Add($"{at}"));
+            else source.AddComponent<Core.Probe>();
+        }
+        source.AddComponent<CircleCollider2D>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
+        if (cloned) source.Clone().SetActive(true);
+        Bodies.Circle("body", 0.5f, 0f);
+
+        host.Step(Dt);
+
+        Assert.Equal(["0", "62", "63", "64", "80"], heard);
+    }
+
     [Fact]
     public void A_callback_that_deactivates_the_other_entity_ends_delivery_to_it()
     {
