@@ -12,10 +12,10 @@ public sealed class CurrencyParticles : Component
     /// <summary>Template of one gold effect; authored inactive, its first child marks the end point.</summary>
     internal Entity _goldFx = null!;
     internal Entity? _target;
+    // An effect is idle, and queued, exactly while it is switched off: only this class switches one on, right after
+    // taking it from the queue, and an effect hands itself back before it switches off. So a return needs no look-up
+    // (a set of the idle ones cost a crowd's mass kill a cache miss or two per kill, in a pool of thousands).
     private readonly Queue<Entity> _particles = new(StartCount * 2);
-    // What the queue holds, so a return asks a set instead of walking the queue: a crowd returns hundreds of effects
-    // in one frame to a pool of thousands.
-    private readonly HashSet<Entity> _idle = new(StartCount * 2);
     private Camera? _cam;
     private Canvas? _canvas;
 
@@ -57,7 +57,7 @@ public sealed class CurrencyParticles : Component
         Vec3 screen = _cam != null ? _cam.WorldToScreenPoint(position) : position;
         Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
         // An extra effect is made under this entity like the first ones: without the canvas above it, it would fly unseen.
-        Entity fx = _particles.Count > 0 ? Dequeue() : Make();
+        Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
         fx.Position = new Vec3(at.X, at.Y, 0f);
         PlaceEnd(fx);
         fx.SetActive(true);
@@ -69,7 +69,6 @@ public sealed class CurrencyParticles : Component
     /// </summary>
     public void Reserve(int count)
     {
-        _idle.EnsureCapacity(count);
         while (_particles.Count < count)
         {
             Entity fx = Make();
@@ -80,23 +79,13 @@ public sealed class CurrencyParticles : Component
 
     public void ReturnQueue(Entity effect)
     {
+        // A recall and an arrival in one frame must not queue the same effect twice: one switched off is queued already.
+        if (!effect.ActiveSelf) return;
         effect.SetActive(false);
-        // A recall and an arrival in one frame must not queue the same effect twice.
-        if (!_idle.Contains(effect)) Enqueue(effect);
+        Enqueue(effect);
     }
 
-    private void Enqueue(Entity fx)
-    {
-        _particles.Enqueue(fx);
-        _idle.Add(fx);
-    }
-
-    private Entity Dequeue()
-    {
-        Entity fx = _particles.Dequeue();
-        _idle.Remove(fx);
-        return fx;
-    }
+    private void Enqueue(Entity fx) => _particles.Enqueue(fx);
 
     private Entity Make()
     {

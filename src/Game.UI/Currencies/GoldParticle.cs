@@ -27,8 +27,9 @@ public sealed class GoldParticle : Component
     {
         if (!GameStateManager.IsPause || inPool) return;
         inPool = true;
-        Entity.SetActive(false);
+        // Handed back while still on: the pool takes an effect that is switched off for one it holds already.
         ReturnPool?.Invoke(Entity);
+        Entity.SetActive(false);
         inPool = false;
     }
 
