@@ -28,7 +28,7 @@ public sealed class RenderLists
     }
 
     /// <summary>Swap-remove; the mover's index is fixed up through <paramref name="setIndex"/>.</summary>
-    internal static void Remove<T>(List<T> list, ref int index, Action<T, int> setIndex)
+    internal static void Remove<T>(List<T> list, ref int index, Action<T, int> setIndex) where T : class
     {
         int i = index;
         if (i < 0) return;
@@ -41,5 +41,8 @@ public sealed class RenderLists
             setIndex(moved, i);
         }
         list.RemoveAt(last);
+        // The next removal moves the new last one: a crowd's mass kill removes thousands in a row, and each mover
+        // is a scattered object read and written, so start loading it now.
+        if (last > 0) CachePrefetch.Object(list[last - 1]);
     }
 }
