@@ -17,6 +17,7 @@ public sealed partial class Entity
         bool now = ComputeActive();
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        PrefetchParts();
         if (now)
         {
             for (int i = 0; i < _components.Count; i++)
@@ -36,6 +37,18 @@ public sealed partial class Entity
             if (_activeInHierarchy != now) return;
             _children[i].RefreshActivation();
         }
+    }
+
+    // A burst of kills or respawns switches a thousand enemies at once, each a dozen objects: ask for the lists
+    // (a clone's lie just past the entity) and then every component and child, so their loads overlap instead of
+    // each waiting for the last.
+    private void PrefetchParts()
+    {
+        CachePrefetch.Lines(this, 6);
+        List<Component> components = _components;
+        for (int i = 0; i < components.Count; i++) CachePrefetch.Object(components[i]);
+        List<Entity> children = _children;
+        for (int i = 0; i < children.Count; i++) CachePrefetch.Large(children[i]);
     }
 
     internal void RefreshComponent(Component c)

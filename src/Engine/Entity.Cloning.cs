@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace StoneAndFrost.Engine;
 
 // Copying a hierarchy with its components, for pools and templates.
@@ -28,6 +30,10 @@ public sealed partial class Entity
             _localScale = _localScale,
         };
         map[this] = e;
+        // The lists get their room now, beside the entity, rather than growing as the parts are added: switching an
+        // entity on or off reads the entity, its lists and their arrays, and lying together they load together.
+        e._components.Capacity = RoomFor(_components.Count);
+        e._children.Capacity = RoomFor(_children.Count);
         for (int i = 0; i < _components.Count; i++)
         {
             if (_components[i]._destroyed) continue;
@@ -44,6 +50,9 @@ public sealed partial class Entity
         }
         return e;
     }
+
+    // The room a list grown one by one to this count would have (none for none), so later additions grow it as before.
+    private static int RoomFor(int count) => count == 0 ? 0 : Math.Max(4, (int)BitOperations.RoundUpToPowerOf2((uint)count));
 
     private void InsertIntoWorld(Entity? parent)
     {
