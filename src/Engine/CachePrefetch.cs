@@ -8,7 +8,7 @@ namespace StoneAndFrost.Engine;
 /// on the heap, so a walk over thousands of them waits on memory at each one; a hint a few steps ahead overlaps those
 /// waits. Only a hint: a moved object or a processor without the instruction costs nothing but the call.
 /// </summary>
-internal static class CachePrefetch
+public static class CachePrefetch
 {
     /// <summary>The first two cache lines of <paramref name="o"/> (its header and first fields).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -38,15 +38,24 @@ public sealed class HitFlashEffect : Component
 
     public bool IsFlashing => _phase != Phase.None;
 
+    // The part the frame walk loads ahead, kept beside the flash: read from the array, it cost a crowd's respawn a
+    // scattered load per enemy as each joined the frame steps.
+    private SpriteRenderer? _stepPart;
+
     // Sized at set-up, so a pooled enemy's first flash allocates nothing.
     // A clone gets its own buffer with the clone (at scene build for pooled enemies), not at its first activation.
-    protected override void OnCloned() => _colors = new Color[_bodyParts.Length];
+    protected override void OnCloned()
+    {
+        _colors = new Color[_bodyParts.Length];
+        _stepPart = _bodyParts.Length > 0 ? _bodyParts[0] : null;
+    }
 
     // A flash tints its body parts every frame it runs; most enemies have one, loaded ahead by the frame walk.
-    protected override object? StepTouches => _bodyParts.Length > 0 ? _bodyParts[0] : null;
+    protected override object? StepTouches => _stepPart;
 
     protected override void Awake()
     {
+        _stepPart = _bodyParts.Length > 0 ? _bodyParts[0] : null;
         if (_colors.Length != _bodyParts.Length) _colors = new Color[_bodyParts.Length];
         // The settings are set up here, at the latest, not by the first hit of a fight.
         _ = GameSettings.HitFlash;

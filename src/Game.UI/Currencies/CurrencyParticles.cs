@@ -58,6 +58,9 @@ public sealed class CurrencyParticles : Component
         Vec2 at = _canvas != null ? _canvas.ScreenToCanvas(new Vec2(screen.X, screen.Y)) : new Vec2(screen.X, screen.Y);
         // An extra effect is made under this entity like the first ones: without the canvas above it, it would fly unseen.
         Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
+        // The next kill switches on the next in the queue, the one idle the longest and so out of the cache: a mass
+        // kill plays a thousand in a row, so start loading it (its entity and the lists beside it) now.
+        if (_particles.Count > 0) CachePrefetch.Lines(_particles.Peek(), 6);
         fx.Position = new Vec3(at.X, at.Y, 0f);
         PlaceEnd(fx);
         fx.SetActive(true);

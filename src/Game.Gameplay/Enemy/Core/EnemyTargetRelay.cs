@@ -42,6 +42,8 @@ internal static class EnemyTargetRelay
         _listeners[i] = moved;
         moved._listenerIndex = i;
         _listeners.RemoveAt(last);
+        // The next enemy to leave moves the new last one, a scattered object: a mass kill makes thousands leave in a row.
+        if (last > 0) CachePrefetch.Object(_listeners[last - 1]);
         if (last == 0) TargetLister.TargetListChange -= _relay;
     }
 
