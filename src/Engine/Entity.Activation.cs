@@ -48,7 +48,7 @@ public sealed partial class Entity
         List<Component> components = _components;
         for (int i = 0; i < components.Count; i++) CachePrefetch.Object(components[i]);
         List<Entity> children = _children;
-        for (int i = 0; i < children.Count; i++) CachePrefetch.Large(children[i]);
+        for (int i = 0; i < children.Count; i++) CachePrefetch.Lines(children[i], 6);
     }
 
     internal void RefreshComponent(Component c)
