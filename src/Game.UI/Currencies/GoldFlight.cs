@@ -25,6 +25,9 @@ public sealed class GoldFlight : Component
 
     public bool IsFlying => _flying;
 
+    // Every step scales the coin, its own entity: the frame walk loads it ahead (a mass kill flies a thousand at once).
+    protected override object? StepTouches => _visual;
+
     protected override void OnEnable()
     {
         _from = Entity.Position;
