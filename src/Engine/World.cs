@@ -20,6 +20,7 @@ public sealed class World
     private FrameEntry[] _frameList = new FrameEntry[256];
     private int _frameCount;
     private int _frameListHoles;
+    private bool _compactNext;
     private readonly List<Entity> _destroyQueue = new();
     private readonly List<Entity> _destroyBatch = new();
     private readonly InputState _input = new();
@@ -118,7 +119,7 @@ public sealed class World
         // The list is compacted as it is walked: each entry's component is being looked at anyway, so moving it
         // costs next to nothing (a separate pass touched every component of a crowd once more). The array is read
         // through the field each time: a step that brings a component to life may grow it.
-        bool compact = _frameListHoles > 64 && _frameListHoles > count / 4;
+        bool compact = _compactNext;
         int w = 0;
         for (int i = 0; i < count; i++)
         {
@@ -167,6 +168,10 @@ public sealed class World
         Entity.Acting = null;
         if (compact) FinishCompaction(count, w);
         else if (_frameListHoles == _frameCount) { _frameCount = 0; _frameListHoles = 0; }
+        // Decided here, for the next walk: holes left by a mass kill (tweens, physics) are squeezed out a frame later
+        // than they would be at the next walk's start, so the squeeze does not land in the frame that brings the
+        // dead back (the walk that respawns them appends as many entries as the kill left holes).
+        _compactNext = _frameListHoles > 64 && _frameListHoles > _frameCount / 4;
     }
 
     /// <summary>After a compacting walk: entries added during it move down behind the walked ones; holes made during it are counted.</summary>
