@@ -51,6 +51,53 @@ public class ControllerTests
         Assert.Equal(-2f, walk.Target.X);
     }
 
+    // Each search draws its wait from the one random stream as it begins, so the order enemies hear a change in is
+    // the order of the draws: the order they began to listen, an enemy that left and came back counting from its
+    // return; with many leaving at once (a mass kill) as well.
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(120, 80)]
+    public void A_list_change_reaches_enemies_in_the_order_they_began_to_listen(int count, int leaving)
+    {
+        var rig = new EnemyRig(seed: 5);
+        var enemies = new Entity[count];
+        for (int i = 0; i < count; i++)
+            enemies[i] = EnemyRig.Enemy(EnemyRig.Data("Infantry", EnemyAttackTypes.Melee, EnMoveTypes.Straight), new Vec3(5f + i * 0.01f, 0f, 0f));
+        rig.Host.Step();
+        // Two in three of the first leave, then they come back, last first.
+        var heardOrder = new List<int>();
+        var returning = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            if (i % 3 != 0 && returning.Count < leaving) returning.Add(i);
+            else heardOrder.Add(i);
+        }
+        foreach (int k in returning) enemies[k].SetActive(false);
+        returning.Reverse();
+        foreach (int k in returning) enemies[k].SetActive(true);
+        heardOrder.AddRange(returning);
+        Entity golem = Target("golem", new Vec3(-3f, 0f, 0f));
+        var targets = new List<Entity>();
+        for (int i = 0; i < 30; i++) targets.Add(golem);
+
+        Rng.Seed(11);
+        var waits = new int[count];
+        foreach (int k in heardOrder) waits[k] = Rng.Range(0, targets.Count);
+        Rng.Seed(11);
+        TargetLister.TargetListChange!(targets);
+        var retargetedAt = new int[count];
+        Array.Fill(retargetedAt, -1);
+        for (int frame = 0; frame <= targets.Count; frame++)
+        {
+            if (frame > 0) rig.Host.Step();
+            for (int k = 0; k < count; k++)
+                if (retargetedAt[k] < 0 && ((EnemyWalk)enemies[k].GetComponent<EnemyController>()!.Move!).Target.X == -2f) retargetedAt[k] = frame;
+        }
+
+        // A search that waits w frames re-targets w frames after the change (at once for none).
+        Assert.Equal(waits, retargetedAt);
+    }
+
     [Fact]
     public void A_list_change_heard_before_the_first_start_still_retargets_once_the_search_has_waited()
     {

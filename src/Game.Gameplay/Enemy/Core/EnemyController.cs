@@ -64,9 +64,8 @@ public sealed class EnemyController : Component, IPushable, ISlowable
 
     private SlowTimer? _slowTimer;
 
-    // Kept by the target relay: where this enemy sits in its list, and when it began to listen.
+    // Kept by the target relay: where this enemy sits in its list.
     internal int _listenerIndex = -1;
-    internal long _listenStamp;
 
     public float FixedSpeed => _pace;
 
