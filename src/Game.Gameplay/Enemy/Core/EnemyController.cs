@@ -67,6 +67,9 @@ public sealed class EnemyController : Component, IPushable, ISlowable
     // Kept by the target relay: where this enemy sits in its list.
     internal int _listenerIndex = -1;
 
+    /// <summary>The search a list change takes up first: the relay starts loading it a few enemies ahead.</summary>
+    internal EnemyTargetSearch? FirstSearch => _search;
+
     public float FixedSpeed => _pace;
 
     public EnemyState State => _state;

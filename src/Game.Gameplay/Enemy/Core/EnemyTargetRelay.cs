@@ -78,8 +78,10 @@ internal static class EnemyTargetRelay
             if (_listeners[i] is { } c) _calling[n++] = c;
         for (int i = 0; i < n; i++)
         {
-            // A crowd's enemies are scattered: start loading those a few calls ahead.
+            // A crowd's enemies are scattered: start loading those a few calls ahead, and the search of one nearer,
+            // whose controller has arrived by then.
             if (i + CallAhead < n) CachePrefetch.Lines(_calling[i + CallAhead], 4);
+            if (i + CallAhead / 2 < n) CachePrefetch.Object(_calling[i + CallAhead / 2].FirstSearch);
             EnemyController c = _calling[i];
             _calling[i] = null!;
             c.OnTargetListChange(targets);
