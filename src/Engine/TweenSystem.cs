@@ -27,8 +27,9 @@ public sealed class TweenSystem
         for (int i = 0; i < n; i++)
         {
             // A crowd's thousands of short tweens and what they move lie scattered on the heap: start loading the
-            // tween 16 ahead, and the target of the one 8 ahead (its tween loaded by then).
-            if (i + PrefetchAhead < n) CachePrefetch.Object(_active[i + PrefetchAhead]);
+            // tween 16 ahead, and the target of the one 8 ahead (its tween loaded by then). A value tween's timing and
+            // values lie 80-200 bytes in, past its references, so all four of its lines.
+            if (i + PrefetchAhead < n) CachePrefetch.Lines(_active[i + PrefetchAhead], 4);
             if (i + PrefetchAhead / 2 < n && _active[i + PrefetchAhead / 2] is { } soon) CachePrefetch.Object(soon.Target);
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
