@@ -30,14 +30,14 @@ internal static class CachePrefetch
         for (int k = 0; k < lines; k++) Sse.Prefetch0(p + 64 * k);
     }
 
-    /// <summary>A list's items, up to their first four cache lines.</summary>
+    /// <summary>A list's items, up to their first sixteen cache lines (a chain of hops walks all of its items each frame).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Items<T>(List<T>? list)
     {
         if (list == null || list.Count == 0 || !Sse.IsSupported) return;
         Span<T> items = CollectionsMarshal.AsSpan(list);
         byte* p = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(items));
-        int bytes = Math.Min(items.Length * Unsafe.SizeOf<T>(), 256);
+        int bytes = Math.Min(items.Length * Unsafe.SizeOf<T>(), 1024);
         for (int k = 0; k < bytes; k += 64) Sse.Prefetch0(p + k);
     }
 
