@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace StoneAndFrost.Engine;
@@ -27,6 +28,17 @@ public static class CachePrefetch
         if (o == null || !Sse.IsSupported) return;
         byte* p = (byte*)Unsafe.As<object, nint>(ref o);
         for (int k = 0; k < lines; k++) Sse.Prefetch0(p + 64 * k);
+    }
+
+    /// <summary>A list's items, up to their first sixteen cache lines (a chain of hops walks all of its items each frame).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Items<T>(List<T>? list)
+    {
+        if (list == null || list.Count == 0 || !Sse.IsSupported) return;
+        Span<T> items = CollectionsMarshal.AsSpan(list);
+        byte* p = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(items));
+        int bytes = Math.Min(items.Length * Unsafe.SizeOf<T>(), 1024);
+        for (int k = 0; k < bytes; k += 64) Sse.Prefetch0(p + k);
     }
 
     /// <summary>

@@ -18,11 +18,6 @@ public abstract class Collider2D : Component
     // waiting for a sync.
     internal int _handle = -1;
     internal int _pendingIndex = -1;
-    internal bool _shapeDirty = true;
-
-    // World shape as of the last sync: centre and half extents (a circle's are both its radius).
-    internal float _cx, _cy, _ex, _ey;
-    internal bool _placed;
 
     // Creation order sorts query results; a program start counts from the beginning again.
     static Collider2D() => ProcessState.RegisterReset(static () => _nextCreationIndex = 0);
@@ -66,28 +61,22 @@ public abstract class Collider2D : Component
         }
     }
 
-    internal abstract bool IsCircle { get; }
-
-    /// <summary>World half extents for a scale: a circle's radius on both axes, a box's half size.</summary>
-    internal abstract Vec2 WorldExtents(Vec3 scale);
-
-    /// <summary>Recomputes the world shape from a world position and lossy scale.</summary>
-    internal void Place(Vec3 p, Vec3 s)
+    /// <summary>The shape in the entity's space, which the physics world places at each sync.</summary>
+    internal LocalShape LocalShape
     {
-        _shapeDirty = false;
-        Vec2 ext = WorldExtents(s);
-        _cx = p.X + _offset.X * s.X;
-        _cy = p.Y + _offset.Y * s.Y;
-        _ex = ext.X;
-        _ey = ext.Y;
-        _placed = float.IsFinite(_cx) && float.IsFinite(_cy) && float.IsFinite(_ex) && float.IsFinite(_ey);
+        get
+        {
+            LocalShape shape = KindAndSize;
+            shape.OffsetX = _offset.X;
+            shape.OffsetY = _offset.Y;
+            return shape;
+        }
     }
 
-    internal void MarkShapeDirty()
-    {
-        _shapeDirty = true;
-        _physics?.ShapeChanged();
-    }
+    /// <summary>The shape's kind and size, offset left at zero.</summary>
+    private protected abstract LocalShape KindAndSize { get; }
+
+    private protected void MarkShapeDirty() => _physics?.ShapeChanged(this);
 
     internal bool TakesPart => _physics != null && !Entity.IsDestroyed && Entity.ActiveInHierarchy;
 
@@ -95,7 +84,6 @@ public abstract class Collider2D : Component
     {
         base.OnEnable();
         _physics = (Entity._world ?? World.Current).Physics;
-        _shapeDirty = true;
         _physics.Register(this);
     }
 
@@ -113,6 +101,5 @@ public abstract class Collider2D : Component
         _physics = null;
         _serial = 0;
         _handle = _pendingIndex = -1;
-        _shapeDirty = true;
     }
 }

@@ -23,6 +23,9 @@ public sealed class PhysicsWorld
     private int[] _placedLayer = new int[64];
     // Each collider's shape and cells as of the last sync, dense beside it.
     private PlacedShape[] _shapes = new PlacedShape[64];
+    // Each collider's shape in its entity's space, copied in when it takes its place and at every change: a sync
+    // places a crowd's moved colliders from this and the entity, and never reads the collider objects.
+    private LocalShape[] _local = new LocalShape[64];
     // Beside each collider, its creation index and its handle: the merge of a sync orders by the first, and a move
     // rewrites the second's entry in _denseOfHandle, so the pass over a crowd never writes to the collider objects.
     private int[] _creation = new int[64];
@@ -156,6 +159,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref _removed, size);
         Array.Resize(ref _hole, size);
         Array.Resize(ref _shapes, size);
+        Array.Resize(ref _local, size);
         Array.Resize(ref _entities, size);
         Array.Resize(ref _placedPosition, size);
         Array.Resize(ref _placedScale, size);
@@ -200,6 +204,8 @@ public sealed class PhysicsWorld
             {
                 _removed[at] = false;
                 _removedCount--;
+                // Its shape may have changed while it was away, unheard.
+                _local[at] = c.LocalShape;
                 _placedPosition[at] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[at] = c.Entity.Layer;
             }
@@ -298,6 +304,7 @@ public sealed class PhysicsWorld
     private void TakeSlot(int at, Collider2D c)
     {
         _entities[at] = c.Entity;
+        _local[at] = c.LocalShape;
         _placedPosition[at] = new Vec2(float.NaN, float.NaN);
         _placedLayer[at] = c.Entity.Layer;
         _shapes[at] = default;
@@ -336,6 +343,7 @@ public sealed class PhysicsWorld
         _placedScale[to] = _placedScale[from];
         _placedLayer[to] = _placedLayer[from];
         _shapes[to] = _shapes[from];
+        _local[to] = _local[from];
         _creation[to] = _creation[from];
         _serials[to] = _serials[from];
         _triggers[to] = _triggers[from];
@@ -369,7 +377,16 @@ public sealed class PhysicsWorld
 
     // ---- syncing with the transforms ----
 
-    internal void ShapeChanged() => _shapesDirty = true;
+    /// <summary>A collider's offset or size changed: it is placed anew at the next sync (one waiting to go in is read then).</summary>
+    internal void ShapeChanged(Collider2D c)
+    {
+        _shapesDirty = true;
+        if (c._handle < 0) return;
+        int at = _denseOfHandle[c._handle];
+        if (at >= _count || _colliders[at].Value != c || _hole[at]) return;
+        _local[at] = c.LocalShape;
+        _placedPosition[at] = new Vec2(float.NaN, float.NaN);
+    }
 
     private int _syncedVersion = -1;
 
@@ -380,20 +397,16 @@ public sealed class PhysicsWorld
     {
         ApplyRegistrations();
         _syncedVersion = World.Current.TransformVersion;
-        bool dirty = _gridDirty, shapes = _shapesDirty;
+        bool dirty = _gridDirty;
         _shapesDirty = false;
         Entity[] entities = _entities;
         Vec2[] positions = _placedPosition, scales = _placedScale;
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
-            // Entities and colliders lie scattered on the heap: start loading them a few steps ahead (a moved
-            // collider is read to place its shape, and in a crowd nearly every one moves each frame).
-            if (i + PrefetchAhead < _count)
-            {
-                CachePrefetch.Large(entities[i + PrefetchAhead]);
-                CachePrefetch.Large(_colliders[i + PrefetchAhead].Value);
-            }
+            // Entities lie scattered on the heap: start loading them a few steps ahead (in a crowd nearly every one
+            // moves each frame).
+            if (i + PrefetchAhead < _count) CachePrefetch.Large(entities[i + PrefetchAhead]);
             if (_hole[i]) continue;
             Entity e = entities[i];
             // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
@@ -417,19 +430,13 @@ public sealed class PhysicsWorld
             }
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];
-            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y && !(shapes && _colliders[i].Value._shapeDirty)) continue;
+            // A changed shape or a new place is marked with a placed position that equals nothing.
+            if (p.X == pp.X && p.Y == pp.Y && s.X == ps.X && s.Y == ps.Y) continue;
             pp = new Vec2(p.X, p.Y);
             ps = new Vec2(s.X, s.Y);
-            Collider2D c = _colliders[i].Value;
-            c.Place(p, s);
             ref PlacedShape shape = ref _shapes[i];
             bool wasPlaced = shape.Placed;
-            shape.Cx = c._cx;
-            shape.Cy = c._cy;
-            shape.Ex = c._ex;
-            shape.Ey = c._ey;
-            shape.Placed = c._placed;
-            shape.Circle = c.IsCircle;
+            _local[i].Place(p, s, ref shape);
             if (!dirty && (shape.Placed != wasPlaced || !_grid.Covers(shape))) dirty = true;
         }
         if (!dirty) return;

@@ -27,9 +27,22 @@ public sealed class TweenSystem
         for (int i = 0; i < n; i++)
         {
             // A crowd's thousands of short tweens and what they move lie scattered on the heap: start loading the
-            // tween 16 ahead, and the target of the one 8 ahead (its tween loaded by then).
-            if (i + PrefetchAhead < n) CachePrefetch.Object(_active[i + PrefetchAhead]);
-            if (i + PrefetchAhead / 2 < n && _active[i + PrefetchAhead / 2] is { } soon) CachePrefetch.Object(soon.Target);
+            // tween 16 ahead, and the target of the one 8 ahead (its tween loaded by then). A value tween's timing and
+            // values lie 80-200 bytes in, past its references, so all four of its lines; an entity's transform lies
+            // past its first hundred bytes, so three of a target's.
+            if (i + PrefetchAhead < n) CachePrefetch.Lines(_active[i + PrefetchAhead], 4);
+            if (i + PrefetchAhead / 2 < n && _active[i + PrefetchAhead / 2] is { } soon)
+            {
+                CachePrefetch.Large(soon.Target);
+                // A sequence reaches its tweens through its list of items (the list, then its array): the list and
+                // the tween it played last 8 ahead, the array 4 ahead, once the list has come in.
+                if (soon is SequenceTween s)
+                {
+                    CachePrefetch.Object(s.Items);
+                    CachePrefetch.Lines(s.Playing, 4);
+                }
+            }
+            if (i + PrefetchAhead / 4 < n && _active[i + PrefetchAhead / 4] is SequenceTween near) CachePrefetch.Items(near.Items);
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
             int version = t.Version;

@@ -11,8 +11,5 @@ public sealed class BoxCollider2D : Collider2D
         set { _size = value; MarkShapeDirty(); }
     }
 
-    internal override bool IsCircle => false;
-
-    internal override Vec2 WorldExtents(Vec3 scale) =>
-        new(MathF.Abs(_size.X * scale.X) * 0.5f, MathF.Abs(_size.Y * scale.Y) * 0.5f);
+    private protected override LocalShape KindAndSize => new() { SizeX = _size.X, SizeY = _size.Y };
 }

@@ -11,11 +11,5 @@ public sealed class CircleCollider2D : Collider2D
         set { _radius = value; MarkShapeDirty(); }
     }
 
-    internal override bool IsCircle => true;
-
-    internal override Vec2 WorldExtents(Vec3 scale)
-    {
-        float r = MathF.Abs(_radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        return new Vec2(r, r);
-    }
+    private protected override LocalShape KindAndSize => new() { Circle = true, SizeX = _radius };
 }

@@ -16,12 +16,16 @@ internal sealed class SequenceTween : TweenBase
     /// <summary>Where the timeline was last shown, after easing.</summary>
     private double _timeline;
 
+    /// <summary>The tween the last render left part-way, for the system to start loading ahead (a hint only).</summary>
+    internal TweenBase? Playing;
+
     internal override void Reset()
     {
         base.Reset();
         Items.Clear();
         LastStart = 0d;
         _timeline = 0d;
+        Playing = null;
         Ease = Ease.Linear;
     }
 
@@ -122,6 +126,7 @@ internal sealed class SequenceTween : TweenBase
             {
                 child.GoTo(local);
                 rest = ItemRest.Unknown;
+                Playing = child;
             }
             if (!IsAlive(version)) return;
             // Read afresh: a callback above may have added to the list.

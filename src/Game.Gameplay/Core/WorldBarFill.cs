@@ -26,6 +26,11 @@ public sealed class WorldBarFill : Component, IFillTarget
     /// <summary>Hidden while full (an enemy's); a summon's shows how long it will hold from the start.</summary>
     internal bool _hideWhenFull = true;
     private float _amount = 1f;
+    // The fill's height and whether the sprites are shown, as this bar last set them (nothing else sets them): a hit's
+    // fill tween writes a crowd's bars every frame, and reading each sprite first waited on it.
+    private float _height = float.NaN;
+    private bool _shown;
+    private bool _shownKnown;
 
     public float FillAmount
     {
@@ -33,7 +38,11 @@ public sealed class WorldBarFill : Component, IFillTarget
         set
         {
             _amount = Mathf.Clamp01(value);
-            if (_fill != null) _fill.Size = new Vec2(_width * _amount, _fill.Size.Y);
+            if (_fill != null)
+            {
+                if (float.IsNaN(_height)) _height = _fill.Size.Y;
+                _fill.Size = new Vec2(_width * _amount, _height);
+            }
             Show(ShownAt(_amount));
         }
     }
@@ -54,7 +63,10 @@ public sealed class WorldBarFill : Component, IFillTarget
 
     private void Show(bool shown)
     {
+        if (_shownKnown && _shown == shown) return;
         if (_fill != null && _fill.Enabled != shown) _fill.Enabled = shown;
         if (_back != null && _back.Enabled != shown) _back.Enabled = shown;
+        _shown = shown;
+        _shownKnown = true;
     }
 }

@@ -219,4 +219,46 @@ public class OverlapQueryTests
         Assert.Equal(new Collider2D[] { wide }, Physics2D.OverlapBoxAll(new Vec2(1499f, 0f), Vec2.One));
         Assert.Null(Physics2D.OverlapPoint(new Vec2(-1e7f, 0f)));
     }
+    [Theory]
+    [InlineData("in place")]
+    [InlineData("waiting to go in")]
+    [InlineData("away, before a sync")]
+    [InlineData("away, after a sync")]
+    public void A_shape_changed_without_a_move_is_seen_by_queries_and_contacts(string when)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        Bodies.Circle("other", 0f, 0f, log: log);
+        CircleCollider2D grower = null!;
+        BoxCollider2D box = null!;
+        if (when != "waiting to go in")
+        {
+            grower = Bodies.Circle("grower", 3f, 0f, radius: 0.5f, log: log);
+            box = Bodies.Box("box", 0f, 3f, 1f, 1f);
+            host.Step(Dt);
+        }
+        if (when.StartsWith("away", StringComparison.Ordinal))
+        {
+            grower.Enabled = false;
+            box.Enabled = false;
+            if (when == "away, after a sync") host.Step(Dt);
+        }
+        if (when == "waiting to go in")
+        {
+            grower = Bodies.Circle("grower", 3f, 0f, radius: 0.5f, log: log);
+            box = Bodies.Box("box", 0f, 3f, 1f, 1f);
+        }
+
+        grower.Radius = 2.8f;
+        box.Offset = new Vec2(0f, -3f);
+        box.Size = new Vec2(4f, 0.5f);
+        grower.Enabled = true;
+        box.Enabled = true;
+
+        Assert.Same(grower, Physics2D.OverlapPoint(new Vec2(5.7f, 0f)));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vec2(-1.9f, 0.2f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vec2(0f, 3f)));
+        host.Step(Dt);
+        Assert.Equal(new[] { "other<-grower", "grower<-other", "other<-box", "grower<-box" }, log);
+    }
 }
