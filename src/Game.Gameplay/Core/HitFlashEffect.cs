@@ -32,23 +32,18 @@ public sealed class HitFlashEffect : Component
     private SpriteRenderer? _firstPart;
     private Color _firstColor;
     private int _partCount;
+    // The part the frame walk loads ahead, kept beside the flash (set at set-up, before the flash joins the frame
+    // steps): read from the array, it cost a crowd's respawn a scattered load per enemy as each joined them.
+    private SpriteRenderer? _stepPart;
 
     /// <summary>A waiter or flash is under way.</summary>
     public bool IsBusy => _c;
 
     public bool IsFlashing => _phase != Phase.None;
 
-    // The part the frame walk loads ahead, kept beside the flash: read from the array, it cost a crowd's respawn a
-    // scattered load per enemy as each joined the frame steps.
-    private SpriteRenderer? _stepPart;
-
     // Sized at set-up, so a pooled enemy's first flash allocates nothing.
     // A clone gets its own buffer with the clone (at scene build for pooled enemies), not at its first activation.
-    protected override void OnCloned()
-    {
-        _colors = new Color[_bodyParts.Length];
-        _stepPart = _bodyParts.Length > 0 ? _bodyParts[0] : null;
-    }
+    protected override void OnCloned() => _colors = new Color[_bodyParts.Length];
 
     // A flash tints its body parts every frame it runs; most enemies have one, loaded ahead by the frame walk.
     protected override object? StepTouches => _stepPart;

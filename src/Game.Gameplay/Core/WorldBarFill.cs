@@ -29,8 +29,7 @@ public sealed class WorldBarFill : Component, IFillTarget
     // The fill's height and whether the sprites are shown, as this bar last set them (nothing else sets them): a hit's
     // fill tween writes a crowd's bars every frame, and reading each sprite first waited on it.
     private float _height = float.NaN;
-    private bool _shown;
-    private bool _shownKnown;
+    private bool? _shownAs;
 
     public float FillAmount
     {
@@ -63,10 +62,9 @@ public sealed class WorldBarFill : Component, IFillTarget
 
     private void Show(bool shown)
     {
-        if (_shownKnown && _shown == shown) return;
+        if (_shownAs == shown) return;
         if (_fill != null && _fill.Enabled != shown) _fill.Enabled = shown;
         if (_back != null && _back.Enabled != shown) _back.Enabled = shown;
-        _shown = shown;
-        _shownKnown = true;
+        _shownAs = shown;
     }
 }

@@ -35,7 +35,7 @@ public sealed class CurrencyParticles : Component
         {
             Entity fx = Make();
             fx.SetActive(false);
-            Enqueue(fx);
+            _particles.Enqueue(fx);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class CurrencyParticles : Component
         {
             Entity fx = Make();
             fx.SetActive(false);
-            Enqueue(fx);
+            _particles.Enqueue(fx);
         }
     }
 
@@ -85,10 +85,8 @@ public sealed class CurrencyParticles : Component
         // A recall and an arrival in one frame must not queue the same effect twice: one switched off is queued already.
         if (!effect.ActiveSelf) return;
         effect.SetActive(false);
-        Enqueue(effect);
+        _particles.Enqueue(effect);
     }
-
-    private void Enqueue(Entity fx) => _particles.Enqueue(fx);
 
     private Entity Make()
     {
