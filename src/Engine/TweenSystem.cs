@@ -20,6 +20,7 @@ public sealed class TweenSystem
     public int ActiveCount => _count;
 
     private const int PrefetchAhead = 16;
+    private const int CompletionAhead = 4;
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
@@ -43,6 +44,18 @@ public sealed class TweenSystem
                 }
             }
             if (i + PrefetchAhead / 4 < n && _active[i + PrefetchAhead / 4] is SequenceTween near) CachePrefetch.Items(near.Items);
+            // A mass kill ends hundreds of health bars' fills in one step, each calling back into its enemy, which
+            // switches itself off: for a tween that ends now with a completion callback, the callback starts loading
+            // 4 ahead, its owner 3 ahead, the owner's entity 2 ahead and that entity's parts 1 ahead, each stage once
+            // the one before has come in, so the loads overlap the callbacks before it.
+            if (i + CompletionAhead < n && EndingCallback(_active[i + CompletionAhead], scaledDelta, unscaledDelta) is { } done4)
+                CachePrefetch.Object(done4);
+            if (i + 3 < n && EndingCallback(_active[i + 3], scaledDelta, unscaledDelta)?.Target is Component owner3)
+                CachePrefetch.Object(owner3);
+            if (i + 2 < n && EndingCallback(_active[i + 2], scaledDelta, unscaledDelta)?.Target is Component owner2)
+                CachePrefetch.Lines(owner2.Entity, 6);
+            if (i + 1 < n && EndingCallback(_active[i + 1], scaledDelta, unscaledDelta)?.Target is Component owner1)
+                owner1.Entity?.PrefetchParts();
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
             int version = t.Version;
@@ -54,6 +67,13 @@ public sealed class TweenSystem
         }
         if (_holes > 32 && _holes > _active.Count / 4) Compact();
         else if (_holes == _active.Count) { _active.Clear(); _holes = 0; }
+    }
+
+    // The completion callback of a tween that ends in this step (its timing as it stands before the step), if any.
+    private static Action? EndingCallback(TweenBase? t, float scaledDelta, float unscaledDelta)
+    {
+        if (t?.Completed is not { } done || t.State != TweenState.Active || t.Paused) return null;
+        return t.Position + (t.Unscaled ? unscaledDelta : scaledDelta) + TweenBase.Slack >= t.TotalDuration ? done : null;
     }
 
     /// <summary>Kills the top-level tweens of a destroyed entity: those targeting it or one of its components.</summary>
