@@ -42,6 +42,13 @@ public static class CachePrefetch
     }
 
     /// <summary>
+    /// What switching <paramref name="e"/> on or off reads: its lists, then each of its components and children. The
+    /// entity's own lines should have been asked for a little earlier (<see cref="Lines"/>, six of them), as this
+    /// reads its lists.
+    /// </summary>
+    public static void EntityParts(Entity? e) => e?.PrefetchParts();
+
+    /// <summary>
     /// The first three cache lines of <paramref name="o"/>: for an entity or a collider, whose transform or shape
     /// fields lie past the first hundred bytes and so often on the third line.
     /// </summary>
