@@ -42,10 +42,12 @@ public static class CachePrefetch
     }
 
     /// <summary>
-    /// What switching <paramref name="e"/> on or off reads: its lists, then each of its components and children. The
-    /// entity's own lines should have been asked for a little earlier (<see cref="Lines"/>, six of them), as this
-    /// reads its lists.
+    /// Cache lines of a cloned entity together with its two lists and their arrays, which a clone lays out right
+    /// after it: ask for these a little before <see cref="EntityParts"/>, which reads the lists.
     /// </summary>
+    public const int EntityBlockLines = 12;
+
+    /// <summary>What switching <paramref name="e"/> on or off reads: its lists, then each of its components and children.</summary>
     public static void EntityParts(Entity? e) => e?.PrefetchParts();
 
     /// <summary>

@@ -582,8 +582,8 @@ public sealed class PhysicsWorld
         {
             // A burst of begun pairs (a spike row or a shard burst in a crowd) reaches hundreds of colliders and
             // entities scattered on the heap, one after the other: start loading the colliders 8 pairs ahead, their
-            // entities 4 ahead, and 2 ahead the parts of an entity that a listener on the other side will be handed
-            // (its hit looks up its components).
+            // entities with their lists 4 ahead, and 2 ahead the parts of an entity that a listener on the other
+            // side will be handed (its hit looks up its components).
             if (p + DeliverAhead < n)
             {
                 CachePrefetch.Object(begun[p + DeliverAhead].A);
@@ -591,8 +591,8 @@ public sealed class PhysicsWorld
             }
             if (p + DeliverAhead / 2 < n)
             {
-                CachePrefetch.Large(begun[p + DeliverAhead / 2].A.Entity);
-                CachePrefetch.Large(begun[p + DeliverAhead / 2].B.Entity);
+                CachePrefetch.Lines(begun[p + DeliverAhead / 2].A.Entity, CachePrefetch.EntityBlockLines);
+                CachePrefetch.Lines(begun[p + DeliverAhead / 2].B.Entity, CachePrefetch.EntityBlockLines);
             }
             if (p + DeliverAhead / 4 < n)
             {
