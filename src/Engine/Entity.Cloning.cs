@@ -12,23 +12,20 @@ public sealed partial class Entity
     public Entity Clone(Entity? parent = null, string? name = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Entity copy = CloneShape(map);
+        // The copy's records go where it will live, its parent's store or the world's.
+        Entity copy = CloneShape(map, parent != null ? parent._xf : World.Current.Transforms, -1);
         if (name != null) copy.Name = name;
         Cloning.RemapAll(map);
         copy.InsertIntoWorld(parent);
         return copy;
     }
 
-    private Entity CloneShape(Dictionary<object, object> map)
+    private Entity CloneShape(Dictionary<object, object> map, TransformStore store, int parentSlot)
     {
-        var e = new Entity(Name, null, _activeSelf, template: true)
-        {
-            Tag = Tag,
-            Layer = Layer,
-            _localPosition = _localPosition,
-            _localEuler = _localEuler,
-            _localScale = _localScale,
-        };
+        TransformRecord record = _xf.Records[_slot];
+        record.Parent = parentSlot;
+        record.Gone = false;
+        var e = new Entity(Name, _activeSelf, store, record) { Tag = Tag };
         map[this] = e;
         // The lists get their room now, beside the entity, rather than growing as the parts are added: switching an
         // entity on or off reads the entity, its lists and their arrays, and lying together they load together.
@@ -44,7 +41,7 @@ public sealed partial class Entity
         }
         for (int i = 0; i < _children.Count; i++)
         {
-            Entity child = _children[i].CloneShape(map);
+            Entity child = _children[i].CloneShape(map, store, e._slot);
             child._parent = e;
             e._children.Add(child);
         }
@@ -64,9 +61,7 @@ public sealed partial class Entity
         }
         else
         {
-            _world = World.Current;
-            SetWorldRecursive(this, _world);
-            _world.AddRoot(this);
+            JoinAsRoot(World.Current);
         }
         RefreshActivation();
     }
@@ -81,7 +76,7 @@ public sealed partial class Entity
     public Entity CloneTemplate()
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Entity copy = CloneShape(map);
+        Entity copy = CloneShape(map, _xf, -1);
         Cloning.RemapAll(map);
         copy.CallCloned();
         return copy;

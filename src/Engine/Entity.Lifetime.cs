@@ -15,6 +15,7 @@ public sealed partial class Entity
         if (_destroyed || _pendingDestroy) return;
         if (_world == null) { DestroyNow(); return; }
         _pendingDestroy = true;
+        MarkGone();
         _world.QueueDestroy(this);
     }
 
@@ -22,6 +23,7 @@ public sealed partial class Entity
     {
         if (_destroyed) return;
         _pendingDestroy = false;
+        MarkGone();
         if (_activeInHierarchy)
         {
             _activeSelf = false;
@@ -29,6 +31,7 @@ public sealed partial class Entity
         }
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();
         _destroyed = true;
+        MarkGone();
         World? w = _world;
         for (int i = 0; i < _components.Count; i++)
         {
@@ -40,6 +43,9 @@ public sealed partial class Entity
         if (w != null) w.OnEntityDestroyed(this);
         if (_parent != null) _parent._children.Remove(this);
         else w?.RemoveRoot(this);
-        _parent = null;
+        LinkParent(null);
     }
+
+    // The record's copy of IsDestroyed, for the physics sync.
+    private void MarkGone() => _xf.Records[_slot].Gone = _destroyed || _pendingDestroy;
 }

@@ -36,6 +36,11 @@ public sealed class PhysicsWorld
     private uint[] _serials = new uint[64];
     private bool[] _triggers = new bool[64];
     private bool[] _destroyedAtSync = new bool[64];
+    // Beside each collider, its entity's slot in the world's transform store: a sync reads a crowd's records, which lie
+    // in creation order as the colliders do, rather than the scattered entity objects. Every registered collider's
+    // entity is in the world, so its record is in the world's store.
+    private TransformStore _store;
+    private int[] _xfSlot = new int[64];
     // A registered collider's place in the dense arrays, found by the handle it keeps; freed handles are reused.
     private int[] _denseOfHandle = new int[64];
     private int[] _freeHandles = new int[64];
@@ -68,6 +73,8 @@ public sealed class PhysicsWorld
     // frame's begun contacts its sorting helper, and the first query with two hits the helper that sorts them: all
     // done here, not in the first frame in which a pair is still touching, two contacts begin together or a query
     // finds two colliders (88, 24 and 24 bytes mid-fight).
+    internal PhysicsWorld(TransformStore transforms) => _store = transforms;
+
     static PhysicsWorld()
     {
         _ = new HashSet<long> { 1L }.Contains(1L);
@@ -169,6 +176,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref _serials, size);
         Array.Resize(ref _triggers, size);
         Array.Resize(ref _destroyedAtSync, size);
+        Array.Resize(ref _xfSlot, size);
         // Marks are per-query stamps: a fresh array starts a fresh stamp.
         _marks = new int[size];
         _stamp = 0;
@@ -208,6 +216,7 @@ public sealed class PhysicsWorld
                 _local[at] = c.LocalShape;
                 _placedPosition[at] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[at] = c.Entity.Layer;
+                _xfSlot[at] = SlotOf(c.Entity);
             }
             else if (_hole[at])
             {
@@ -309,6 +318,24 @@ public sealed class PhysicsWorld
         _placedLayer[at] = c.Entity.Layer;
         _shapes[at] = default;
         _destroyedAtSync[at] = false;
+        _xfSlot[at] = SlotOf(c.Entity);
+    }
+
+    private int SlotOf(Entity e)
+    {
+        if (e._xf != _store) throw new InvalidOperationException($"The collider's entity '{e.Name}' is not in this physics world's world.");
+        return e._slot;
+    }
+
+    /// <summary>A scene load moved the survivors' records to a new store: their colliders read them there.</summary>
+    internal void TransformsMoved(TransformStore store)
+    {
+        _store = store;
+        for (int i = 0; i < _count; i++)
+        {
+            Entity e = _entities[i];
+            if (!_hole[i] && e != null && e._xf == store) _xfSlot[i] = e._slot;
+        }
     }
 
     private void SqueezeHoles()
@@ -348,6 +375,7 @@ public sealed class PhysicsWorld
         _serials[to] = _serials[from];
         _triggers[to] = _triggers[from];
         _destroyedAtSync[to] = _destroyedAtSync[from];
+        _xfSlot[to] = _xfSlot[from];
         _hole[to] = _hole[from];
         int handle = _handleOf[from];
         _handleOf[to] = handle;
@@ -390,43 +418,42 @@ public sealed class PhysicsWorld
 
     private int _syncedVersion = -1;
 
-    // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
-    private const int PrefetchAhead = 8;
-
+    // Runs before every query, so it is the hot loop: it reads only the records and the arrays beside the collider.
     private void Sync()
     {
         ApplyRegistrations();
         _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty;
         _shapesDirty = false;
-        Entity[] entities = _entities;
+        // Nothing here makes an entity, so the store's array stays the one read here.
+        TransformRecord[] records = _store.Records;
+        TransformStore store = _store;
+        int[] slots = _xfSlot;
         Vec2[] positions = _placedPosition, scales = _placedScale;
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
-            // Entities lie scattered on the heap: start loading them a few steps ahead (in a crowd nearly every one
-            // moves each frame).
-            if (i + PrefetchAhead < _count) CachePrefetch.Large(entities[i + PrefetchAhead]);
             if (_hole[i]) continue;
-            Entity e = entities[i];
-            // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
-            _destroyedAtSync[i] = e.IsDestroyed;
-            int layer = e.Layer;
+            int slot = slots[i];
+            ref TransformRecord r = ref records[slot];
+            // Read here, where the record is being read anyway; the contact search right after the step's sync asks it.
+            _destroyedAtSync[i] = r.Gone;
+            int layer = r.Layer;
             if (layer != layers[i])
             {
                 layers[i] = layer;
                 dirty = true;
             }
             Vec3 p, s;
-            if (e.Parent == null)
+            if (r.Parent < 0)
             {
-                p = e.LocalPosition;
-                s = e.LocalScale;
+                p = r.LocalPosition;
+                s = r.LocalScale;
             }
             else
             {
-                p = e.Position;
-                s = e.LossyScale;
+                p = store.Position(slot);
+                s = store.LossyScale(slot);
             }
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];
