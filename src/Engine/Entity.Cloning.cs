@@ -22,7 +22,7 @@ public sealed partial class Entity
 
     private Entity CloneShape(Dictionary<object, object> map, TransformStore store, int parentSlot)
     {
-        TransformRecord record = _xf.Records[_slot];
+        TransformRecord record = Xf;
         record.Parent = parentSlot;
         record.Gone = false;
         var e = new Entity(Name, _activeSelf, store, record) { Tag = Tag };

@@ -41,7 +41,7 @@ public sealed partial class Entity
     private void LinkParent(Entity? parent)
     {
         _parent = parent;
-        _xf.Records[_slot].Parent = parent == null ? -1 : parent._slot;
+        Xf.Parent = parent == null ? -1 : parent._slot;
     }
 
     /// <summary>
@@ -50,10 +50,9 @@ public sealed partial class Entity
     /// </summary>
     internal void MoveRecords(TransformStore target, int parentSlot)
     {
-        TransformRecord record = _xf.Records[_slot];
+        TransformRecord record = Xf;
         record.Parent = parentSlot;
-        _xf = target;
-        _slot = target.Add(record);
+        TakeRecord(target, record);
         for (int i = 0; i < _children.Count; i++) _children[i].MoveRecords(target, _slot);
     }
 

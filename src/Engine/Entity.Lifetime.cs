@@ -47,5 +47,5 @@ public sealed partial class Entity
     }
 
     // The record's copy of IsDestroyed, for the physics sync.
-    private void MarkGone() => _xf.Records[_slot].Gone = _destroyed || _pendingDestroy;
+    private void MarkGone() => Xf.Gone = _destroyed || _pendingDestroy;
 }

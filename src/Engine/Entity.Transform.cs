@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace StoneAndFrost.Engine;
 
 // Local and world position, rotation and scale, kept in the entity's record (the arithmetic is the store's).
@@ -5,32 +8,35 @@ public sealed partial class Entity
 {
     public Vec3 LocalPosition
     {
-        get => _xf.Records[_slot].LocalPosition;
-        set { _xf.Records[_slot].LocalPosition = value; Touch(); }
+        get => Xf.LocalPosition;
+        set { Xf.LocalPosition = value; Touch(); }
     }
 
     /// <summary>Euler angles in degrees; only z turns the 2D picture, x and y are kept for the game to read.</summary>
     public Vec3 LocalEulerAngles
     {
-        get => _xf.Records[_slot].LocalEuler;
-        set { _xf.Records[_slot].LocalEuler = value; Touch(); }
+        get => Xf.LocalEuler;
+        set { Xf.LocalEuler = value; Touch(); }
     }
 
     public Vec3 LocalScale
     {
-        get => _xf.Records[_slot].LocalScale;
-        set { _xf.Records[_slot].LocalScale = value; Touch(); }
+        get => Xf.LocalScale;
+        set { Xf.LocalScale = value; Touch(); }
     }
 
     /// <summary>World position: the parents' scale, z rotation and position applied in turn.</summary>
     public Vec3 Position
     {
-        get => _xf.Position(_slot);
+        get
+        {
+            ref TransformRecord r = ref Xf;
+            return r.Parent < 0 ? r.LocalPosition : _xf.TransformPoint(r.Parent, r.LocalPosition);
+        }
         set
         {
-            TransformRecord[] records = _xf.Records;
-            int parent = records[_slot].Parent;
-            records[_slot].LocalPosition = parent < 0 ? value : _xf.InverseTransformPoint(parent, value);
+            ref TransformRecord r = ref Xf;
+            r.LocalPosition = r.Parent < 0 ? value : _xf.InverseTransformPoint(r.Parent, value);
             Touch();
         }
     }
@@ -38,32 +44,62 @@ public sealed partial class Entity
     /// <summary>World z rotation in degrees (the sum along the hierarchy).</summary>
     public float Rotation
     {
-        get => _xf.Rotation(_slot);
+        get
+        {
+            ref TransformRecord r = ref Xf;
+            return r.Parent < 0 ? r.LocalEuler.Z : _xf.Rotation(r.Parent) + r.LocalEuler.Z;
+        }
         set
         {
-            int parent = _xf.Records[_slot].Parent;
-            _xf.Records[_slot].LocalEuler.Z = parent < 0 ? value : value - _xf.Rotation(parent);
+            ref TransformRecord r = ref Xf;
+            r.LocalEuler.Z = r.Parent < 0 ? value : value - _xf.Rotation(r.Parent);
             Touch();
         }
     }
 
     public Vec3 EulerAngles
     {
-        get => _xf.EulerAngles(_slot);
+        get
+        {
+            ref TransformRecord r = ref Xf;
+            return r.Parent < 0 ? r.LocalEuler : _xf.EulerAngles(r.Parent) + r.LocalEuler;
+        }
         set
         {
-            int parent = _xf.Records[_slot].Parent;
-            _xf.Records[_slot].LocalEuler = parent < 0 ? value : value - _xf.EulerAngles(parent);
+            ref TransformRecord r = ref Xf;
+            r.LocalEuler = r.Parent < 0 ? value : value - _xf.EulerAngles(r.Parent);
             Touch();
         }
     }
 
     /// <summary>World scale as the product of local scales (rotation ignored).</summary>
-    public Vec3 LossyScale => _xf.LossyScale(_slot);
+    public Vec3 LossyScale
+    {
+        get
+        {
+            ref TransformRecord r = ref Xf;
+            return r.Parent < 0 ? r.LocalScale : Vec3.Scale(_xf.LossyScale(r.Parent), r.LocalScale);
+        }
+    }
 
     public Vec3 TransformPoint(Vec3 local) => _xf.TransformPoint(_slot, local);
 
     public Vec3 InverseTransformPoint(Vec3 world) => _xf.InverseTransformPoint(_slot, world);
+
+    // This entity's record: its chunk never moves, so a reference to it holds while entities are made.
+    private ref TransformRecord Xf
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref _chunk[_slot & TransformStore.ChunkMask];
+    }
+
+    [MemberNotNull(nameof(_xf), nameof(_chunk))]
+    private void TakeRecord(TransformStore store, in TransformRecord record)
+    {
+        _xf = store;
+        _slot = store.Add(record);
+        _chunk = store.ChunkOf(_slot);
+    }
 
     // Lets queries skip re-reading transforms when nothing has moved since they last looked.
     private void Touch()

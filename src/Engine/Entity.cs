@@ -18,6 +18,7 @@ public sealed partial class Entity
     // transforms (the physics sync) reads them side by side. An entity's store is its parent's, and its world's
     // while it is in one.
     internal TransformStore _xf;
+    private TransformRecord[] _chunk;
     internal int _slot;
     internal World? _world;
     // The first of the top-level tweens targeting this entity or one of its components, kept by the tween system.
@@ -46,10 +47,10 @@ public sealed partial class Entity
     /// <summary>The physics layer. A change counts as a move: colliders are filed by layer.</summary>
     public int Layer
     {
-        get => _xf.Records[_slot].Layer;
+        get => Xf.Layer;
         set
         {
-            ref int layer = ref _xf.Records[_slot].Layer;
+            ref int layer = ref Xf.Layer;
             if (layer == value) return;
             layer = value;
             if (_world != null) _world.TransformVersion++;
@@ -69,22 +70,19 @@ public sealed partial class Entity
         _activeSelf = active;
         if (parent != null)
         {
-            _xf = parent._xf;
-            _slot = _xf.Add(TransformRecord.Fresh(parent._slot));
+            TakeRecord(parent._xf, TransformRecord.Fresh(parent._slot));
             parent.AttachChild(this, -1);
         }
         else if (!template)
         {
             _world = World.Current;
-            _xf = _world.Transforms;
-            _slot = _xf.Add(TransformRecord.Fresh(-1));
+            TakeRecord(_world.Transforms, TransformRecord.Fresh(-1));
             _world.AddRoot(this);
         }
         else
         {
             // A template's record is only storage: beside the world's when there is one, else in a store of its own.
-            _xf = World.Peek?.Transforms ?? new TransformStore(4);
-            _slot = _xf.Add(TransformRecord.Fresh(-1));
+            TakeRecord(World.Peek?.Transforms ?? new TransformStore(), TransformRecord.Fresh(-1));
         }
         _activeInHierarchy = ComputeActive();
     }
@@ -94,8 +92,7 @@ public sealed partial class Entity
     {
         Name = name;
         _activeSelf = active;
-        _xf = store;
-        _slot = store.Add(record);
+        TakeRecord(store, record);
         _activeInHierarchy = ComputeActive();
     }
 

@@ -425,8 +425,6 @@ public sealed class PhysicsWorld
         _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty;
         _shapesDirty = false;
-        // Nothing here makes an entity, so the store's array stays the one read here.
-        TransformRecord[] records = _store.Records;
         TransformStore store = _store;
         int[] slots = _xfSlot;
         Vec2[] positions = _placedPosition, scales = _placedScale;
@@ -435,7 +433,7 @@ public sealed class PhysicsWorld
         {
             if (_hole[i]) continue;
             int slot = slots[i];
-            ref TransformRecord r = ref records[slot];
+            ref TransformRecord r = ref store[slot];
             // Read here, where the record is being read anyway; the contact search right after the step's sync asks it.
             _destroyedAtSync[i] = r.Gone;
             int layer = r.Layer;

@@ -3,32 +3,43 @@ using System.Runtime.CompilerServices;
 namespace StoneAndFrost.Engine;
 
 /// <summary>
-/// The transform records of a world's entities (and of templates made beside it), one slot each in creation order.
+/// The transform records of a world's entities (and of templates made beside it), one slot each in creation order,
+/// in chunks of <see cref="ChunkSize"/> that never move: an entity keeps its chunk and reads its record with one load
+/// more than a field of its own, and nothing that holds a record has it replaced under it.
 /// Slots are not handed out twice: a destroyed entity keeps its record, so whatever still holds it reads what it read
 /// before. A scene load starts the world on a new store and moves the survivors there, so the old one goes with the
 /// entities that used it.
 /// </summary>
 internal sealed class TransformStore
 {
-    private TransformRecord[] _records;
+    public const int ChunkBits = 10;
+    public const int ChunkSize = 1 << ChunkBits;
+    public const int ChunkMask = ChunkSize - 1;
+
+    private TransformRecord[][] _chunks = new TransformRecord[4][];
     private int _count;
-
-    public TransformStore(int capacity = 256) => _records = new TransformRecord[Math.Max(capacity, 4)];
-
-    /// <summary>
-    /// The records: a new entity may replace the array, so read it again after anything that can create one and
-    /// never keep a reference into it across that.
-    /// </summary>
-    public TransformRecord[] Records => _records;
 
     /// <summary>Slots handed out so far.</summary>
     public int Count => _count;
 
+    /// <summary>The chunk that holds <paramref name="slot"/> (at <c>slot &amp; ChunkMask</c>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public TransformRecord[] ChunkOf(int slot) => _chunks[slot >> ChunkBits];
+
+    public ref TransformRecord this[int slot]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref _chunks[slot >> ChunkBits][slot & ChunkMask];
+    }
+
     public int Add(in TransformRecord record)
     {
-        if (_count == _records.Length) Array.Resize(ref _records, _records.Length * 2);
-        _records[_count] = record;
-        return _count++;
+        int slot = _count;
+        int chunk = slot >> ChunkBits;
+        if (chunk == _chunks.Length) Array.Resize(ref _chunks, chunk * 2);
+        (_chunks[chunk] ??= new TransformRecord[ChunkSize])[slot & ChunkMask] = record;
+        _count = slot + 1;
+        return slot;
     }
 
     // ---- the arithmetic: each level is one parent link up, the order that of one level after another ----
@@ -36,33 +47,35 @@ internal sealed class TransformStore
     /// <summary>The world position of the entity in <paramref name="slot"/>.</summary>
     public Vec3 Position(int slot)
     {
-        TransformRecord[] r = _records;
-        int parent = r[slot].Parent;
-        return parent < 0 ? r[slot].LocalPosition : TransformPoint(parent, r[slot].LocalPosition);
+        ref TransformRecord r = ref this[slot];
+        return r.Parent < 0 ? r.LocalPosition : TransformPoint(r.Parent, r.LocalPosition);
     }
 
     // Loops up the parents rather than a call per level: a crowd's walkers read and write their world position
     // several times a frame under two or three parents.
     public Vec3 TransformPoint(int slot, Vec3 local)
     {
-        TransformRecord[] r = _records;
         Vec3 p = local;
-        for (int k = slot; k >= 0; k = r[k].Parent) p = ToParent(in r[k], p);
+        for (int k = slot; k >= 0;)
+        {
+            ref TransformRecord level = ref this[k];
+            p = ToParent(in level, p);
+            k = level.Parent;
+        }
         return p;
     }
 
     public Vec3 InverseTransformPoint(int slot, Vec3 world)
     {
         // The root's level comes off first, this entity's last.
-        TransformRecord[] r = _records;
         int depth = 0;
-        for (int a = r[slot].Parent; a >= 0; a = r[a].Parent) depth++;
+        for (int a = this[slot].Parent; a >= 0; a = this[a].Parent) depth++;
         Vec3 p = world;
         for (int k = depth; k >= 0; k--)
         {
             int a = slot;
-            for (int j = 0; j < k; j++) a = r[a].Parent;
-            p = FromParent(in r[a], p);
+            for (int j = 0; j < k; j++) a = this[a].Parent;
+            p = FromParent(in this[a], p);
         }
         return p;
     }
@@ -70,24 +83,21 @@ internal sealed class TransformStore
     /// <summary>World z rotation in degrees: the parents' first.</summary>
     public float Rotation(int slot)
     {
-        TransformRecord[] r = _records;
-        int parent = r[slot].Parent;
-        return parent < 0 ? r[slot].LocalEuler.Z : Rotation(parent) + r[slot].LocalEuler.Z;
+        ref TransformRecord r = ref this[slot];
+        return r.Parent < 0 ? r.LocalEuler.Z : Rotation(r.Parent) + r.LocalEuler.Z;
     }
 
     public Vec3 EulerAngles(int slot)
     {
-        TransformRecord[] r = _records;
-        int parent = r[slot].Parent;
-        return parent < 0 ? r[slot].LocalEuler : EulerAngles(parent) + r[slot].LocalEuler;
+        ref TransformRecord r = ref this[slot];
+        return r.Parent < 0 ? r.LocalEuler : EulerAngles(r.Parent) + r.LocalEuler;
     }
 
     /// <summary>The product of the local scales, the root's first.</summary>
     public Vec3 LossyScale(int slot)
     {
-        TransformRecord[] r = _records;
-        int parent = r[slot].Parent;
-        return parent < 0 ? r[slot].LocalScale : Vec3.Scale(LossyScale(parent), r[slot].LocalScale);
+        ref TransformRecord r = ref this[slot];
+        return r.Parent < 0 ? r.LocalScale : Vec3.Scale(LossyScale(r.Parent), r.LocalScale);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
