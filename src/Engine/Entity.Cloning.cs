@@ -12,20 +12,23 @@ public sealed partial class Entity
     public Entity Clone(Entity? parent = null, string? name = null)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        // The copy's records go where it will live, its parent's store or the world's.
-        Entity copy = CloneShape(map, parent != null ? parent._xf : World.Current.Transforms, -1);
+        Entity copy = CloneShape(map);
         if (name != null) copy.Name = name;
         Cloning.RemapAll(map);
         copy.InsertIntoWorld(parent);
         return copy;
     }
 
-    private Entity CloneShape(Dictionary<object, object> map, TransformStore store, int parentSlot)
+    private Entity CloneShape(Dictionary<object, object> map)
     {
-        TransformRecord record = Xf;
-        record.Parent = parentSlot;
-        record.Gone = false;
-        var e = new Entity(Name, _activeSelf, store, record) { Tag = Tag };
+        var e = new Entity(Name, null, _activeSelf, template: true)
+        {
+            Tag = Tag,
+            Layer = Layer,
+            _localPosition = _localPosition,
+            _localEuler = _localEuler,
+            _localScale = _localScale,
+        };
         map[this] = e;
         // The lists get their room now, beside the entity, rather than growing as the parts are added: switching an
         // entity on or off reads the entity, its lists and their arrays, and lying together they load together.
@@ -41,7 +44,7 @@ public sealed partial class Entity
         }
         for (int i = 0; i < _children.Count; i++)
         {
-            Entity child = _children[i].CloneShape(map, store, e._slot);
+            Entity child = _children[i].CloneShape(map);
             child._parent = e;
             e._children.Add(child);
         }
@@ -61,7 +64,9 @@ public sealed partial class Entity
         }
         else
         {
-            JoinAsRoot(World.Current);
+            _world = World.Current;
+            SetWorldRecursive(this, _world);
+            _world.AddRoot(this);
         }
         RefreshActivation();
     }
@@ -76,7 +81,7 @@ public sealed partial class Entity
     public Entity CloneTemplate()
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        Entity copy = CloneShape(map, _xf, -1);
+        Entity copy = CloneShape(map);
         Cloning.RemapAll(map);
         copy.CallCloned();
         return copy;

@@ -12,9 +12,14 @@ public sealed partial class Entity
         Vec3 world = Position;
         if (_parent != null) _parent._children.Remove(this);
         else _world?.RemoveRoot(this);
-        LinkParent(null);
+        _parent = null;
         if (parent != null) parent.AttachChild(this, -1);
-        else JoinAsRoot(_world ?? World.Current);
+        else
+        {
+            _world ??= World.Current;
+            SetWorldRecursive(this, _world);
+            _world.AddRoot(this);
+        }
         if (keepWorldPosition) Position = world;
         Touch();
         RefreshActivation();
@@ -22,38 +27,10 @@ public sealed partial class Entity
 
     private void AttachChild(Entity child, int index)
     {
-        if (child._xf != _xf) child.MoveRecords(_xf, -1);
-        child.LinkParent(this);
+        child._parent = this;
         if (index < 0 || index > _children.Count) _children.Add(child);
         else _children.Insert(index, child);
         if (child._world != _world) SetWorldRecursive(child, _world);
-    }
-
-    // A root of w, its records in w's store.
-    private void JoinAsRoot(World w)
-    {
-        if (_xf != w.Transforms) MoveRecords(w.Transforms, -1);
-        SetWorldRecursive(this, w);
-        w.AddRoot(this);
-    }
-
-    // The parent link, in the entity and in its record (the parent's records are in the same store).
-    private void LinkParent(Entity? parent)
-    {
-        _parent = parent;
-        Xf.Parent = parent == null ? -1 : parent._slot;
-    }
-
-    /// <summary>
-    /// This hierarchy's records copied into <paramref name="target"/>, each under its parent's new slot; the old ones
-    /// stay as they were. A scene load moves the survivors so, and an entity joining a parent of another store.
-    /// </summary>
-    internal void MoveRecords(TransformStore target, int parentSlot)
-    {
-        TransformRecord record = Xf;
-        record.Parent = parentSlot;
-        TakeRecord(target, record);
-        for (int i = 0; i < _children.Count; i++) _children[i].MoveRecords(target, _slot);
     }
 
     private static void SetWorldRecursive(Entity e, World? w)

@@ -15,7 +15,6 @@ public sealed partial class Entity
         if (_destroyed || _pendingDestroy) return;
         if (_world == null) { DestroyNow(); return; }
         _pendingDestroy = true;
-        MarkGone();
         _world.QueueDestroy(this);
     }
 
@@ -23,7 +22,6 @@ public sealed partial class Entity
     {
         if (_destroyed) return;
         _pendingDestroy = false;
-        MarkGone();
         if (_activeInHierarchy)
         {
             _activeSelf = false;
@@ -31,7 +29,6 @@ public sealed partial class Entity
         }
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].DestroyNow();
         _destroyed = true;
-        MarkGone();
         World? w = _world;
         for (int i = 0; i < _components.Count; i++)
         {
@@ -43,9 +40,6 @@ public sealed partial class Entity
         if (w != null) w.OnEntityDestroyed(this);
         if (_parent != null) _parent._children.Remove(this);
         else w?.RemoveRoot(this);
-        LinkParent(null);
+        _parent = null;
     }
-
-    // The record's copy of IsDestroyed, for the physics sync.
-    private void MarkGone() => Xf.Gone = _destroyed || _pendingDestroy;
 }

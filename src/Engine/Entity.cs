@@ -14,12 +14,9 @@ public sealed partial class Entity
     // Which of the components hear trigger contacts (bit k for component k; the last bit for every one from 63 on),
     // so a contact reaches those without the others being read: a crowd's enemy has a dozen, most of which never listen.
     internal ulong _triggerHearers;
-    // The local transform, layer and whether it is going lie in a record of a store, not here: what walks a crowd's
-    // transforms (the physics sync) reads them side by side. An entity's store is its parent's, and its world's
-    // while it is in one.
-    internal TransformStore _xf;
-    private TransformRecord[] _chunk;
-    internal int _slot;
+    private Vec3 _localPosition;
+    private Vec3 _localEuler;
+    private Vec3 _localScale = Vec3.One;
     internal World? _world;
     // The first of the top-level tweens targeting this entity or one of its components, kept by the tween system.
     internal Tweening.TweenBase? _tweens;
@@ -47,15 +44,16 @@ public sealed partial class Entity
     /// <summary>The physics layer. A change counts as a move: colliders are filed by layer.</summary>
     public int Layer
     {
-        get => Xf.Layer;
+        get => _layer;
         set
         {
-            ref int layer = ref Xf.Layer;
-            if (layer == value) return;
-            layer = value;
+            if (_layer == value) return;
+            _layer = value;
             if (_world != null) _world.TransformVersion++;
         }
     }
+
+    private int _layer;
 
     /// <summary>
     /// A canvas raycast passes over this entity and everything under it: for a subtree that never takes the pointer
@@ -70,29 +68,13 @@ public sealed partial class Entity
         _activeSelf = active;
         if (parent != null)
         {
-            TakeRecord(parent._xf, TransformRecord.Fresh(parent._slot));
             parent.AttachChild(this, -1);
         }
         else if (!template)
         {
             _world = World.Current;
-            TakeRecord(_world.Transforms, TransformRecord.Fresh(-1));
             _world.AddRoot(this);
         }
-        else
-        {
-            // A template's record is only storage: beside the world's when there is one, else in a store of its own.
-            TakeRecord(World.Peek?.Transforms ?? new TransformStore(), TransformRecord.Fresh(-1));
-        }
-        _activeInHierarchy = ComputeActive();
-    }
-
-    // A copy outside the world (see Clone), its record as given.
-    private Entity(string name, bool active, TransformStore store, in TransformRecord record)
-    {
-        Name = name;
-        _activeSelf = active;
-        TakeRecord(store, record);
         _activeInHierarchy = ComputeActive();
     }
 

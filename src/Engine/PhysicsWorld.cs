@@ -36,11 +36,6 @@ public sealed class PhysicsWorld
     private uint[] _serials = new uint[64];
     private bool[] _triggers = new bool[64];
     private bool[] _destroyedAtSync = new bool[64];
-    // Beside each collider, its entity's slot in the world's transform store: a sync reads a crowd's records, which lie
-    // in creation order as the colliders do, rather than the scattered entity objects. Every registered collider's
-    // entity is in the world, so its record is in the world's store.
-    private TransformStore _store;
-    private int[] _xfSlot = new int[64];
     // A registered collider's place in the dense arrays, found by the handle it keeps; freed handles are reused.
     private int[] _denseOfHandle = new int[64];
     private int[] _freeHandles = new int[64];
@@ -73,8 +68,6 @@ public sealed class PhysicsWorld
     // frame's begun contacts its sorting helper, and the first query with two hits the helper that sorts them: all
     // done here, not in the first frame in which a pair is still touching, two contacts begin together or a query
     // finds two colliders (88, 24 and 24 bytes mid-fight).
-    internal PhysicsWorld(TransformStore transforms) => _store = transforms;
-
     static PhysicsWorld()
     {
         _ = new HashSet<long> { 1L }.Contains(1L);
@@ -176,7 +169,6 @@ public sealed class PhysicsWorld
         Array.Resize(ref _serials, size);
         Array.Resize(ref _triggers, size);
         Array.Resize(ref _destroyedAtSync, size);
-        Array.Resize(ref _xfSlot, size);
         // Marks are per-query stamps: a fresh array starts a fresh stamp.
         _marks = new int[size];
         _stamp = 0;
@@ -216,7 +208,6 @@ public sealed class PhysicsWorld
                 _local[at] = c.LocalShape;
                 _placedPosition[at] = new Vec2(float.NaN, float.NaN);
                 _placedLayer[at] = c.Entity.Layer;
-                _xfSlot[at] = SlotOf(c.Entity);
             }
             else if (_hole[at])
             {
@@ -318,24 +309,6 @@ public sealed class PhysicsWorld
         _placedLayer[at] = c.Entity.Layer;
         _shapes[at] = default;
         _destroyedAtSync[at] = false;
-        _xfSlot[at] = SlotOf(c.Entity);
-    }
-
-    private int SlotOf(Entity e)
-    {
-        if (e._xf != _store) throw new InvalidOperationException($"The collider's entity '{e.Name}' is not in this physics world's world.");
-        return e._slot;
-    }
-
-    /// <summary>A scene load moved the survivors' records to a new store: their colliders read them there.</summary>
-    internal void TransformsMoved(TransformStore store)
-    {
-        _store = store;
-        for (int i = 0; i < _count; i++)
-        {
-            Entity e = _entities[i];
-            if (!_hole[i] && e != null && e._xf == store) _xfSlot[i] = e._slot;
-        }
     }
 
     private void SqueezeHoles()
@@ -375,7 +348,6 @@ public sealed class PhysicsWorld
         _serials[to] = _serials[from];
         _triggers[to] = _triggers[from];
         _destroyedAtSync[to] = _destroyedAtSync[from];
-        _xfSlot[to] = _xfSlot[from];
         _hole[to] = _hole[from];
         int handle = _handleOf[from];
         _handleOf[to] = handle;
@@ -418,40 +390,43 @@ public sealed class PhysicsWorld
 
     private int _syncedVersion = -1;
 
-    // Runs before every query, so it is the hot loop: it reads only the records and the arrays beside the collider.
+    // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
+    private const int PrefetchAhead = 8;
+
     private void Sync()
     {
         ApplyRegistrations();
         _syncedVersion = World.Current.TransformVersion;
         bool dirty = _gridDirty;
         _shapesDirty = false;
-        TransformStore store = _store;
-        int[] slots = _xfSlot;
+        Entity[] entities = _entities;
         Vec2[] positions = _placedPosition, scales = _placedScale;
         int[] layers = _placedLayer;
         for (int i = 0; i < _count; i++)
         {
+            // Entities lie scattered on the heap: start loading them a few steps ahead (in a crowd nearly every one
+            // moves each frame).
+            if (i + PrefetchAhead < _count) CachePrefetch.Large(entities[i + PrefetchAhead]);
             if (_hole[i]) continue;
-            int slot = slots[i];
-            ref TransformRecord r = ref store[slot];
-            // Read here, where the record is being read anyway; the contact search right after the step's sync asks it.
-            _destroyedAtSync[i] = r.Gone;
-            int layer = r.Layer;
+            Entity e = entities[i];
+            // Read here, where the entity is being read anyway; the contact search right after the step's sync asks it.
+            _destroyedAtSync[i] = e.IsDestroyed;
+            int layer = e.Layer;
             if (layer != layers[i])
             {
                 layers[i] = layer;
                 dirty = true;
             }
             Vec3 p, s;
-            if (r.Parent < 0)
+            if (e.Parent == null)
             {
-                p = r.LocalPosition;
-                s = r.LocalScale;
+                p = e.LocalPosition;
+                s = e.LocalScale;
             }
             else
             {
-                p = store.Position(slot);
-                s = store.LossyScale(slot);
+                p = e.Position;
+                s = e.LossyScale;
             }
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];

@@ -30,7 +30,7 @@ public sealed class World
     {
         Tasks = new TaskScheduler(Clock);
         Tweens = new TweenSystem();
-        Physics = new PhysicsWorld(Transforms);
+        Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
         Render = new RenderLists();
     }
@@ -41,15 +41,6 @@ public sealed class World
         get => _current ??= new World();
         set => _current = value;
     }
-
-    /// <summary>The current world if there is one, without making the default.</summary>
-    internal static World? Peek => _current;
-
-    /// <summary>
-    /// The transform records of this world's entities. A scene load replaces it with a new store holding only the
-    /// survivors, so the records of a scene's entities go when they do.
-    /// </summary>
-    internal TransformStore Transforms { get; private set; } = new();
 
     /// <summary>This world's frame time, advanced once per frame and handed to everything that runs here.</summary>
     public Clock Clock { get; } = new();
@@ -381,15 +372,5 @@ public sealed class World
             if (e is not null && !e._survivesLoad) e.DestroyNow();
         }
         FlushDestroyed();
-        RenewTransforms();
-    }
-
-    // The survivors' records into a new store, in the order of the roots; the old store stays with the destroyed.
-    private void RenewTransforms()
-    {
-        var fresh = new TransformStore();
-        for (int i = 0; i < _roots.Count; i++) _roots[i]?.MoveRecords(fresh, -1);
-        Transforms = fresh;
-        Physics.TransformsMoved(fresh);
     }
 }

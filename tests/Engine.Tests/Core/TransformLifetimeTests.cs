@@ -3,9 +3,9 @@ using StoneAndFrost.Engine.Tests.Physics;
 
 namespace StoneAndFrost.Engine.Tests.Core;
 
-// Transforms live in records of a store the world owns, not in the entities: what copies, moves or outlives an
-// entity must carry its record along, and the physics must keep reading the right one.
-public class TransformStoreTests
+// What copies, moves or outlives an entity must carry its transform along, and the physics must keep reading the
+// right one: the cases a change to where transforms are kept can break.
+public class TransformLifetimeTests
 {
     private const float Dt = 1f / 60f;
 
@@ -98,7 +98,7 @@ public class TransformStoreTests
     }
 
     [Fact]
-    public void A_destroyed_entity_reads_its_last_transform_after_its_store_has_grown_and_gone()
+    public void A_destroyed_entity_reads_its_last_transform_after_thousands_more_and_a_scene_load()
     {
         var host = new HeadlessHost();
         host.World.Scenes.Register("next", _ => { });
@@ -108,7 +108,7 @@ public class TransformStoreTests
         lone.Destroy();
         host.Step(Dt);
 
-        // Thousands made after (the records' array is replaced several times over), then a scene load.
+        // Thousands made after (any storage of theirs grown several times over), then a scene load.
         var made = new List<Entity>();
         for (int i = 0; i < 5000; i++) made.Add(new Entity("e" + i) { LocalPosition = new Vec3(i, -i) });
         Assert.Equal(new Vec3(3f, 4f), lone.Position);
@@ -129,7 +129,7 @@ public class TransformStoreTests
     [InlineData("re-parented")]
     [InlineData("re-layered")]
     [InlineData("destroyed")]
-    public void The_physics_sees_each_change_to_a_colliders_record(string change)
+    public void The_physics_sees_each_change_to_a_colliders_transform_or_layer(string change)
     {
         var host = new HeadlessHost();
         var log = new List<string>();
