@@ -47,6 +47,31 @@ public sealed partial class Entity
     /// <summary>World scale as the product of local scales (rotation ignored).</summary>
     public Vec3 LossyScale => _parent == null ? _localScale : Vec3.Scale(_parent.LossyScale, _localScale);
 
+    /// <summary>
+    /// <see cref="Position"/> and <see cref="LossyScale"/> at once, for the physics sync: a crowd's colliders sit one
+    /// level under a root (their group), and that level is written out here rather than reached through two calls
+    /// each; the arithmetic is theirs, step for step.
+    /// </summary>
+    internal void WorldPlacement(out Vec3 position, out Vec3 scale)
+    {
+        Entity? parent = _parent;
+        if (parent == null)
+        {
+            position = _localPosition;
+            scale = _localScale;
+        }
+        else if (parent._parent == null)
+        {
+            position = parent.ToParent(_localPosition);
+            scale = Vec3.Scale(parent._localScale, _localScale);
+        }
+        else
+        {
+            position = parent.TransformPoint(_localPosition);
+            scale = Vec3.Scale(parent.LossyScale, _localScale);
+        }
+    }
+
     // Loops up the parents rather than a call per level: a crowd's walkers read and write their world position
     // several times a frame under two or three parents. The order of the arithmetic is that of one level after another.
     public Vec3 TransformPoint(Vec3 local)

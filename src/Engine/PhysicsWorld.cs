@@ -418,17 +418,7 @@ public sealed class PhysicsWorld
                 layers[i] = layer;
                 dirty = true;
             }
-            Vec3 p, s;
-            if (e.Parent == null)
-            {
-                p = e.LocalPosition;
-                s = e.LocalScale;
-            }
-            else
-            {
-                p = e.Position;
-                s = e.LossyScale;
-            }
+            e.WorldPlacement(out Vec3 p, out Vec3 s);
             ref Vec2 pp = ref positions[i];
             ref Vec2 ps = ref scales[i];
             // A changed shape or a new place is marked with a placed position that equals nothing.
