@@ -42,6 +42,15 @@ public static class CachePrefetch
     }
 
     /// <summary>
+    /// Cache lines of a cloned entity together with its two lists and their arrays, which a clone lays out right
+    /// after it: ask for these a little before <see cref="EntityParts"/>, which reads the lists.
+    /// </summary>
+    public const int EntityBlockLines = 12;
+
+    /// <summary>What switching <paramref name="e"/> on or off reads: its lists, then each of its components and children.</summary>
+    public static void EntityParts(Entity? e) => e?.PrefetchParts();
+
+    /// <summary>
     /// The first three cache lines of <paramref name="o"/>: for an entity or a collider, whose transform or shape
     /// fields lie past the first hundred bytes and so often on the third line.
     /// </summary>

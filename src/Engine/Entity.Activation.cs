@@ -42,7 +42,7 @@ public sealed partial class Entity
     // A burst of kills or respawns switches a thousand enemies at once, each a dozen objects: ask for the lists
     // (a clone's lie just past the entity) and then every component and child, so their loads overlap instead of
     // each waiting for the last.
-    private void PrefetchParts()
+    internal void PrefetchParts()
     {
         CachePrefetch.Lines(this, 6);
         List<Component> components = _components;

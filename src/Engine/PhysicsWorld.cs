@@ -392,6 +392,7 @@ public sealed class PhysicsWorld
 
     // Runs before every query, so it is the hot loop: it touches only the entity and the arrays beside the collider.
     private const int PrefetchAhead = 8;
+    private const int DeliverAhead = 8;
 
     private void Sync()
     {
@@ -539,8 +540,8 @@ public sealed class PhysicsWorld
                             if (!_overlapping.Contains(key))
                             {
                                 Collider2D a = _colliders[i].Value, b = _colliders[j].Value;
-                                if (i < j) AddBegun(a, b);
-                                else AddBegun(b, a);
+                                if (i < j) AddBegun(a, b, _creation[i], _creation[j]);
+                                else AddBegun(b, a, _creation[j], _creation[i]);
                             }
                         }
                     }
@@ -550,24 +551,47 @@ public sealed class PhysicsWorld
         if (_begunCount > 1) _begunKeys.AsSpan(0, _begunCount).Sort(_begun.AsSpan(0, _begunCount));
     }
 
-    private void AddBegun(Collider2D a, Collider2D b)
+    // The creation indices come from the dense arrays, not the collider objects: a spike row rising in a crowd
+    // begins hundreds of pairs in one step, each with a collider nothing else has read yet.
+    private void AddBegun(Collider2D a, Collider2D b, int creationA, int creationB)
     {
         if (_begunCount == _begun.Length)
         {
             Array.Resize(ref _begun, _begunCount * 2);
             Array.Resize(ref _begunKeys, _begunCount * 2);
         }
-        _begunKeys[_begunCount] = ((long)a.CreationIndex << 32) | (uint)b.CreationIndex;
+        _begunKeys[_begunCount] = ((long)creationA << 32) | (uint)creationB;
         _begun[_begunCount++] = new ContactPair { A = a, B = b };
     }
 
     private void Deliver()
     {
         int n = _begunCount;
+        ContactPair[] begun = _begun;
         for (int p = 0; p < n; p++)
         {
-            Collider2D a = _begun[p].A, b = _begun[p].B;
-            _begun[p] = default;
+            // A burst of begun pairs (a spike row or a shard burst in a crowd) reaches hundreds of colliders and
+            // entities scattered on the heap, one after the other: start loading the colliders 8 pairs ahead, their
+            // entities with their lists 4 ahead, and 2 ahead the parts of an entity that a listener on the other
+            // side will be handed (its hit looks up its components).
+            if (p + DeliverAhead < n)
+            {
+                CachePrefetch.Object(begun[p + DeliverAhead].A);
+                CachePrefetch.Object(begun[p + DeliverAhead].B);
+            }
+            if (p + DeliverAhead / 2 < n)
+            {
+                CachePrefetch.Lines(begun[p + DeliverAhead / 2].A.Entity, CachePrefetch.EntityBlockLines);
+                CachePrefetch.Lines(begun[p + DeliverAhead / 2].B.Entity, CachePrefetch.EntityBlockLines);
+            }
+            if (p + DeliverAhead / 4 < n)
+            {
+                Entity ea = begun[p + DeliverAhead / 4].A.Entity, eb = begun[p + DeliverAhead / 4].B.Entity;
+                if (eb._triggerHearers != 0) ea.PrefetchParts();
+                if (ea._triggerHearers != 0) eb.PrefetchParts();
+            }
+            Collider2D a = begun[p].A, b = begun[p].B;
+            begun[p] = default;
             if (!a.TakesPart || !b.TakesPart) continue;
             DeliverTo(a, b);
             DeliverTo(b, a);

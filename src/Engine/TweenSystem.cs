@@ -20,6 +20,7 @@ public sealed class TweenSystem
     public int ActiveCount => _count;
 
     private const int PrefetchAhead = 16;
+    private const int CompletionAhead = 5;
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
@@ -43,6 +44,18 @@ public sealed class TweenSystem
                 }
             }
             if (i + PrefetchAhead / 4 < n && _active[i + PrefetchAhead / 4] is SequenceTween near) CachePrefetch.Items(near.Items);
+            // A mass kill ends hundreds of health bars' fills in one step, each calling back into its enemy, which
+            // switches itself off: for a tween that ends now with a completion callback, the callback starts loading
+            // 5 ahead, its owner 4 ahead, the owner's entity with its lists 3 ahead and that entity's parts 2 ahead,
+            // each stage once the one before has come in, so the loads overlap the callbacks before it.
+            if (i + CompletionAhead < n && EndingCallback(_active[i + CompletionAhead], scaledDelta, unscaledDelta) is { } done5)
+                CachePrefetch.Object(done5);
+            if (i + 4 < n && EndingCallback(_active[i + 4], scaledDelta, unscaledDelta)?.Target is Component owner4)
+                CachePrefetch.Object(owner4);
+            if (i + 3 < n && EndingCallback(_active[i + 3], scaledDelta, unscaledDelta)?.Target is Component owner3)
+                CachePrefetch.Lines(owner3.Entity, CachePrefetch.EntityBlockLines);
+            if (i + 2 < n && EndingCallback(_active[i + 2], scaledDelta, unscaledDelta)?.Target is Component owner2)
+                CachePrefetch.EntityParts(owner2.Entity);
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
             int version = t.Version;
@@ -54,6 +67,13 @@ public sealed class TweenSystem
         }
         if (_holes > 32 && _holes > _active.Count / 4) Compact();
         else if (_holes == _active.Count) { _active.Clear(); _holes = 0; }
+    }
+
+    // The completion callback of a tween that ends in this step (its timing as it stands before the step), if any.
+    private static Action? EndingCallback(TweenBase? t, float scaledDelta, float unscaledDelta)
+    {
+        if (t?.Completed is not { } done || t.State != TweenState.Active || t.Paused) return null;
+        return t.Position + (t.Unscaled ? unscaledDelta : scaledDelta) + TweenBase.Slack >= t.TotalDuration ? done : null;
     }
 
     /// <summary>Kills the top-level tweens of a destroyed entity: those targeting it or one of its components.</summary>

@@ -135,6 +135,9 @@ public sealed class World
                     CachePrefetch.Large(next.Entity);
                     CachePrefetch.Object(next.Touches);
                 }
+                // A compacting walk writes every moved component's place, resting ones too (thousands of idle
+                // hit flashes after a mass kill): the object's start, where the place is kept.
+                else if (compact) CachePrefetch.Object(next.Component);
             }
             Component? c = _frameList[i].Component;
             if (c == null) continue;

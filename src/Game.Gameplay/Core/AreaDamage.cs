@@ -10,6 +10,7 @@ namespace StoneAndFrost.Gameplay.Core;
 public static class AreaDamage
 {
     private const int Room = 64;
+    private const int HurtAhead = 8;
     private static Collider2D[] _hits = new Collider2D[Room];
 
     static AreaDamage() => ProcessState.RegisterReset(static () => _hits = new Collider2D[Room]);
@@ -35,6 +36,11 @@ public static class AreaDamage
         }
         for (int i = 0; i < n; i++)
         {
+            // A summon landing in a crowd hurts hundreds scattered on the heap, each found through its components:
+            // the colliders start loading 8 ahead, their entities with their lists 4 ahead, their parts 2 ahead.
+            if (i + HurtAhead < n) CachePrefetch.Object(_hits[i + HurtAhead]);
+            if (i + HurtAhead / 2 < n) CachePrefetch.Lines(_hits[i + HurtAhead / 2].Entity, CachePrefetch.EntityBlockLines);
+            if (i + HurtAhead / 4 < n) CachePrefetch.EntityParts(_hits[i + HurtAhead / 4].Entity);
             Entity e = _hits[i].Entity;
             _hits[i] = null!;
             if (e.Tag == "Enemy") e.GetComponent<IDamageable>()?.GetDamage(damage);

@@ -60,7 +60,7 @@ public sealed class CurrencyParticles : Component
         Entity fx = _particles.Count > 0 ? _particles.Dequeue() : Make();
         // The next kill switches on the next in the queue, the one idle the longest and so out of the cache: a mass
         // kill plays a thousand in a row, so start loading it (its entity and the lists beside it) now.
-        if (_particles.Count > 0) CachePrefetch.Lines(_particles.Peek(), 6);
+        if (_particles.Count > 0) CachePrefetch.Lines(_particles.Peek(), CachePrefetch.EntityBlockLines);
         fx.Position = new Vec3(at.X, at.Y, 0f);
         PlaceEnd(fx);
         fx.SetActive(true);
