@@ -56,12 +56,6 @@ internal sealed class CrowdKeeper : Component
         int kept = 0;
         for (int k = 0; k < count; k++)
         {
-            // A mass kill brings hundreds back in this one walk, each a dozen objects scattered on the heap: the
-            // enemy's health 4 ahead, its entity 3 ahead, the entity's parts 2 ahead, as a spawner bringing back a
-            // crowd would ask for them.
-            if (k + 4 < count) CachePrefetch.Object(_enemies[_pending[k + 4]]);
-            if (k + 3 < count) CachePrefetch.Lines(_enemies[_pending[k + 3]].Entity, CachePrefetch.EntityBlockLines);
-            if (k + 2 < count) CachePrefetch.EntityParts(_enemies[_pending[k + 2]].Entity);
             int i = _pending[k];
             _down[i] = false;
             if (TryRespawn(i) == Outcome.Waiting)
