@@ -21,10 +21,15 @@ public sealed class TweenSystem
 
     private const int PrefetchAhead = 16;
     private const int CompletionAhead = 5;
+    // The ending callbacks found for the tweens just ahead, by index modulo their room.
+    private const int EndingMask = 7;
+    private readonly Action?[] _ending = new Action?[EndingMask + 1];
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         int n = _active.Count; // anything created by a callback below starts next frame
+        // The first tweens' later stages come before any first stage has run for them.
+        for (int j = 2; j < CompletionAhead && j < n; j++) _ending[j & EndingMask] = EndingCallback(_active[j], scaledDelta, unscaledDelta);
         for (int i = 0; i < n; i++)
         {
             // A crowd's thousands of short tweens and what they move lie scattered on the heap: start loading the
@@ -47,24 +52,29 @@ public sealed class TweenSystem
             // A mass kill ends hundreds of health bars' fills in one step, each calling back into its enemy, which
             // switches itself off: for a tween that ends now with a completion callback, the callback starts loading
             // 5 ahead, its owner 4 ahead, the owner's entity with its lists 3 ahead and that entity's parts 2 ahead,
-            // each stage once the one before has come in, so the loads overlap the callbacks before it.
-            if (i + CompletionAhead < n && EndingCallback(_active[i + CompletionAhead], scaledDelta, unscaledDelta) is { } done5)
-                CachePrefetch.Object(done5);
-            if (i + 4 < n && EndingCallback(_active[i + 4], scaledDelta, unscaledDelta)?.Target is Component owner4)
-                CachePrefetch.Object(owner4);
-            if (i + 3 < n && EndingCallback(_active[i + 3], scaledDelta, unscaledDelta)?.Target is Component owner3)
+            // each stage once the one before has come in, so the loads overlap the callbacks before it. Whether a
+            // tween ends is worked out once, at the first stage, and kept for the later ones.
+            if (i + CompletionAhead < n)
+            {
+                Action? done = EndingCallback(_active[i + CompletionAhead], scaledDelta, unscaledDelta);
+                _ending[(i + CompletionAhead) & EndingMask] = done;
+                if (done != null) CachePrefetch.Object(done);
+            }
+            if (i + 4 < n && _ending[(i + 4) & EndingMask]?.Target is Component owner4) CachePrefetch.Object(owner4);
+            if (i + 3 < n && _ending[(i + 3) & EndingMask]?.Target is Component owner3)
                 CachePrefetch.Lines(owner3.Entity, CachePrefetch.EntityBlockLines);
-            if (i + 2 < n && EndingCallback(_active[i + 2], scaledDelta, unscaledDelta)?.Target is Component owner2)
-                CachePrefetch.EntityParts(owner2.Entity);
+            if (i + 2 < n && _ending[(i + 2) & EndingMask]?.Target is Component owner2) CachePrefetch.EntityParts(owner2.Entity);
             TweenBase? t = _active[i];
             if (t == null || t.State != TweenState.Active || t.Paused) continue;
             int version = t.Version;
             double next = t.Position + (t.Unscaled ? unscaledDelta : scaledDelta);
             double total = t.TotalDuration;
-            bool ends = next + TweenBase.Slack >= total;
+            bool ends = Ends(next, total);
             t.GoTo(ends ? total : next);
             if (ends && t.IsAlive(version)) Finish(t, completed: true);
         }
+        // Nothing of this step's tweens is held past it.
+        Array.Clear(_ending);
         if (_holes > 32 && _holes > _active.Count / 4) Compact();
         else if (_holes == _active.Count) { _active.Clear(); _holes = 0; }
     }
@@ -73,8 +83,11 @@ public sealed class TweenSystem
     private static Action? EndingCallback(TweenBase? t, float scaledDelta, float unscaledDelta)
     {
         if (t?.Completed is not { } done || t.State != TweenState.Active || t.Paused) return null;
-        return t.Position + (t.Unscaled ? unscaledDelta : scaledDelta) + TweenBase.Slack >= t.TotalDuration ? done : null;
+        return Ends(t.Position + (t.Unscaled ? unscaledDelta : scaledDelta), t.TotalDuration) ? done : null;
     }
+
+    // A step that brings a tween within the slack of its end finishes it.
+    private static bool Ends(double next, double total) => next + TweenBase.Slack >= total;
 
     /// <summary>Kills the top-level tweens of a destroyed entity: those targeting it or one of its components.</summary>
     internal void KillTarget(object target, bool complete)
